@@ -65,7 +65,7 @@ public static class ExternalOpener
         return true;
     }
 
-    private static bool StartProcess(string program, IReadOnlyList<string> arguments)
+    internal static bool StartProcess(string program, IReadOnlyList<string> arguments)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (var argument in arguments)
