@@ -5,7 +5,7 @@ namespace TaxiDay.Platform.Storage;
 /// memory and written to one file in the data folder by <see cref="Flush"/>. An absent key reads as the
 /// caller's default; a key holding another type reads as 0, 0.0 or "".
 /// </summary>
-public sealed class SettingsStore : IDisposable
+public sealed class SettingsStore : ISettings, IDisposable
 {
     /// <summary>The settings file in the data folder.</summary>
     public const string FileName = "settings.dat";
@@ -132,7 +132,7 @@ public sealed class SettingsStore : IDisposable
     public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
 
     /// <summary>Stores a string (null as ""), replacing any value of the key.</summary>
-    public void SetString(string key, string? value) => Set(key, SettingValue.FromString(value ?? ""));
+    public void SetString(string key, string value) => Set(key, SettingValue.FromString(value ?? ""));
 
     /// <summary>Removes the key if present.</summary>
     public void DeleteKey(string key)

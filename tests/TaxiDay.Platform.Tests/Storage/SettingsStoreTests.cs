@@ -23,7 +23,7 @@ public sealed class SettingsStoreTests : IDisposable
             store.SetString("CurbtnDayText", "Ebtn1");
             store.SetString("unicode", "Straße 🚕 ñ");
             store.SetString("empty", "");
-            store.SetString("null", null);
+            store.SetString("null", null!);
             store.SetString("", "empty key");
             Assert.True(store.IsDirty);
             Assert.True(store.Flush());
