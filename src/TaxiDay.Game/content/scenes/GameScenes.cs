@@ -44,6 +44,21 @@ public static class GameScenes
         }
     }
 
+    /// <summary>Runs the builders marked <see cref="LevelContentAttribute"/>, lowest order first.</summary>
+    public static void AddLevelContent()
+    {
+        var methods = typeof(GameScenes).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Select(m => (Method: m, Attr: m.GetCustomAttribute<LevelContentAttribute>()))
+            .Where(x => x.Attr is not null)
+            .OrderBy(x => x.Attr!.Order)
+            .ThenBy(x => x.Method.DeclaringType!.FullName, StringComparer.Ordinal);
+        foreach (var (method, _) in methods)
+        {
+            method.Invoke(null, null);
+        }
+    }
+
     private static IEnumerable<MethodInfo> Builders() =>
         typeof(GameScenes).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
