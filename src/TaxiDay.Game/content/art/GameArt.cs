@@ -102,10 +102,10 @@ public static class GameArt
     }
 
     /// <summary>Writes every texture with its name onto one PNG for looking at.</summary>
-    internal static void WriteContactSheet(string path)
+    internal static void WriteContactSheet(string path, IEnumerable<string>? only = null, int cell = 200)
     {
-        const int cell = 200, label = 22, columns = 10;
-        var names = Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        const int label = 22, columns = 10;
+        var names = (only ?? Names).OrderBy(n => n, StringComparer.Ordinal).ToList();
         int rows = (names.Count + columns - 1) / columns;
         using var bitmap = new SKBitmap(columns * cell, rows * (cell + label));
         using (var canvas = new SKCanvas(bitmap))
@@ -322,14 +322,14 @@ public static class GameArt
         d["completetext"] = n => Label(n, "LEVEL COMPLETE", 56, Yellow, true, Navy);
         d["leveltext"] = n => Label(n, "LEVEL", 48, Color.White, true, Navy);
         d["settingsTitle"] = n => Title(n, "SETTINGS", Purple);
-        d["production"] = n => Label(n, "A TAXIDAY PRODUCTION", 28, Color.White, false);
+        d["production"] = n => Label(n, "A TAXIDAY PRODUCTION", 28, Color.White, false, Navy);
         d["vemralogo"] = n => Paint(n, 256, 100, (c, r) =>
         {
             DrawPanel(c, new SKRect(4, 4, 252, 92), Shade(Yellow, 0.2f), Orange, Shade(Orange, -0.3f), 30);
             DrawText(c, "TAXIDAY\nSTUDIO", 128, 48, 30, Sk(Navy), true, 230);
         });
-        d["web"] = n => Label(n, "www.taxiday.game", 28, Color.White, false);
-        d["copyright"] = n => Label(n, "(c) TaxiDay", 26, Color.White, false);
+        d["web"] = n => Label(n, "www.taxiday.game", 28, Color.White, false, Navy);
+        d["copyright"] = n => Label(n, "(c) TaxiDay", 26, Color.White, false, Navy);
         d["1star"] = n => Stars(n, 1);
         d["2star"] = n => Stars(n, 2);
         d["3star"] = n => Stars(n, 3);

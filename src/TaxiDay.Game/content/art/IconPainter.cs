@@ -214,11 +214,16 @@ public static class IconPainter
     private static void Curved(SKCanvas c, SKPaint stroke, SKPaint fill, bool clockwise)
     {
         _ = clockwise;
-        c.DrawArc(new SKRect(18, 18, 82, 82), -60, 290, false, Width(stroke, 11));
-        // Arrow head at the open end of the arc (the -60 degree point), pointing along the turn.
-        float a = -60 * MathF.PI / 180;
-        float x = 50 + (32 * MathF.Cos(a)), y = 50 + (32 * MathF.Sin(a));
-        c.DrawPath(Poly(true, x - 18, y - 12, x + 16, y - 14, x + 4, y + 18), Rounded(fill, 3));
+        const float start = -30, sweep = 270, radius = 30;
+        c.DrawArc(new SKRect(50 - radius, 50 - radius, 50 + radius, 50 + radius), start, sweep - 12, false, Width(stroke, 11));
+        // Head at the end of the sweep, pointing along the turn.
+        float a = (start + sweep) * MathF.PI / 180;
+        var p = new SKPoint(50 + (radius * MathF.Cos(a)), 50 + (radius * MathF.Sin(a)));
+        var along = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
+        var outward = new SKPoint(MathF.Cos(a), MathF.Sin(a));
+        c.DrawPath(
+            Poly(true, p.X + (along.X * 20), p.Y + (along.Y * 20), p.X + (outward.X * 17), p.Y + (outward.Y * 17), p.X - (outward.X * 17), p.Y - (outward.Y * 17)),
+            Rounded(fill, 3));
     }
 
     private static void Pedal(SKCanvas c, SKPaint fill, bool brake)

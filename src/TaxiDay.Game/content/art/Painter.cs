@@ -419,9 +419,16 @@ public static class Painter
         Paint(name, size, size, (c, r) =>
         {
             var w = night ? Shade(wall, -0.65f) : wall;
-            using var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(size, 0), [Sk(Shade(w, 0.06f)), Sk(Shade(w, -0.06f))], SKShaderTileMode.Clamp) };
+            using var bg = new SKPaint { Color = Sk(w) };
             c.DrawRect(r, bg);
             var rnd = new Random(seed);
+            // Columns between the windows give the wall relief without breaking the tiling.
+            using var pier = new SKPaint { Color = Sk(Shade(w, 0.08f)) };
+            for (int x = 0; x < 4; x++)
+            {
+                c.DrawRect(new SKRect((x * size / 4f) + 2, 0, (x * size / 4f) + (size * 0.06f), size), pier);
+            }
+
             const int cols = 4, rows = 4;
             float cw = size / (float)cols, rh = size / (float)rows;
             using var ledge = new SKPaint { Color = Sk(Shade(w, -0.2f)) };
