@@ -1,0 +1,36 @@
+using TaxiDay.Game.content.art;
+using TaxiDay.Game.content.scenes;
+using TaxiDay.Game.remote;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
+using TaxiDay.Platform.Drawing;
+using TaxiDay.Platform.Net;
+
+namespace TaxiDay.Game;
+
+/// <summary>Wires the game's content into the engine: templates, painted art, sounds, fonts and the picture decoder.</summary>
+public static class GameBoot
+{
+    private static readonly object Gate = new();
+    private static bool wired;
+
+    /// <summary>Registers the game's resources once per process and returns a fresh scene catalogue.</summary>
+    public static SceneCatalogue Prepare()
+    {
+        lock (Gate)
+        {
+            if (!wired)
+            {
+                GameScenes.RegisterPrefabs();
+                Resources.SetProvider<Texture2D>(name => GameArt.Has(name) ? GameArt.Get(name) : null);
+                Resources.SetProvider<AudioClip>(name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
+                Resources.SetProvider<Font>(name => new Font(name, "DejaVu Sans", bold: true));
+                Download.PictureDecoder = new SkiaPictureDecoder();
+                ExternalOpener.Log = static line => Debug.LogError(line);
+                wired = true;
+            }
+        }
+
+        return GameScenes.CreateCatalogue();
+    }
+}
