@@ -27,7 +27,6 @@ public static class StaticReset
 
     private sealed class Snapshot
     {
-        private readonly List<Type> rerun = [];
         private readonly List<(FieldInfo Field, object? Value)> saved = [];
 
         public Snapshot(Assembly assembly)
@@ -40,7 +39,7 @@ public static class StaticReset
                 }
 
                 var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsLiteral && !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+                    .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)))
                     .ToList();
                 if (fields.Count == 0)
                 {
@@ -48,15 +47,9 @@ public static class StaticReset
                 }
 
                 RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-                if (fields.All(f => !f.IsInitOnly) && type.TypeInitializer is not null)
+                foreach (var f in fields)
                 {
-                    // Running the initialiser again gives fresh arrays and lists as well as plain values.
-                    rerun.Add(type);
-                }
-
-                foreach (var f in fields.Where(f => !f.IsInitOnly))
-                {
-                    saved.Add((f, f.GetValue(null)));
+                    saved.Add((f, Copy(f.GetValue(null))));
                 }
             }
         }
@@ -65,13 +58,32 @@ public static class StaticReset
         {
             foreach (var (field, value) in saved)
             {
-                field.SetValue(null, value);
+                field.SetValue(null, Copy(value));
+            }
+        }
+
+        // Arrays and the common collections are copied, so changes made inside them do not survive.
+        private static object? Copy(object? value)
+        {
+            switch (value)
+            {
+                case null:
+                    return null;
+                case Array a:
+                    return a.Clone();
             }
 
-            foreach (var type in rerun)
+            var t = value.GetType();
+            if (t.IsGenericType)
             {
-                type.TypeInitializer!.Invoke(null, null);
+                var def = t.GetGenericTypeDefinition();
+                if (def == typeof(List<>) || def == typeof(HashSet<>) || def == typeof(Queue<>) || def == typeof(Dictionary<,>))
+                {
+                    return Activator.CreateInstance(t, value);
+                }
             }
+
+            return value;
         }
     }
 }

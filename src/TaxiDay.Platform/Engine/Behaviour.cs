@@ -20,6 +20,8 @@ public abstract class Behaviour : Component
 
     internal bool Awoken { get; set; }
 
+    internal Dictionary<string, Action>? InvokeDelegates { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool InUpdateLists { get; set; }
@@ -175,6 +177,7 @@ public abstract class Behaviour : Component
         Started = false;
         InUpdateLists = false;
         EnabledNotified = false;
+        InvokeDelegates = null;
     }
 
     internal override Component CloneFor(GameObject target)

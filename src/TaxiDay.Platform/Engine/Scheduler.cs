@@ -28,7 +28,7 @@ internal sealed class Scheduler
         e.Owner = owner;
         e.MethodName = methodName;
         e.Method = method;
-        e.Action = method.ReturnType == typeof(void) ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method) : null;
+        e.Action = method.ReturnType == typeof(void) ? CachedAction(owner, methodName, method) : null;
         e.Due = Time.Elapsed + Math.Max(0f, delay);
         e.Repeat = repeatRate;
         e.Sequence = sequence++;
@@ -153,6 +153,19 @@ internal sealed class Scheduler
 
         entries.RemoveRange(w, entries.Count - w);
         dirty = false;
+    }
+
+    // Re-arming a call must not allocate: keep one delegate per behaviour and method.
+    private static Action CachedAction(Behaviour owner, string name, MethodInfo method)
+    {
+        owner.InvokeDelegates ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!owner.InvokeDelegates.TryGetValue(name, out var action))
+        {
+            action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            owner.InvokeDelegates[name] = action;
+        }
+
+        return action;
     }
 
     private static MethodInfo? FindMethod(Type t, string name)
