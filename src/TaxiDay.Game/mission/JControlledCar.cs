@@ -8,6 +8,7 @@ using TaxiDay.Game.state;
 using TaxiDay.Game.vehicle;
 using TaxiDay.Game.world;
 using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
 using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.mission;

@@ -1,4 +1,5 @@
 using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
 
 namespace TaxiDay.Game.mission;
 

@@ -1,7 +1,7 @@
 namespace TaxiDay.Game.mission;
 
 /// <summary>The figures of passenger 1: the one waiting at the pickup and the one alighting at the drop.</summary>
-public class charExpression : walker
+public class charExpression : PassengerFigure
 {
     public static string anim = "static";
     public static bool canMove;

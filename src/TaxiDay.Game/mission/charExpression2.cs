@@ -1,7 +1,7 @@
 namespace TaxiDay.Game.mission;
 
 /// <summary>The figures of passenger 2: the one waiting at the pickup and the one alighting at the drop.</summary>
-public class charExpression2 : walker
+public class charExpression2 : PassengerFigure
 {
     public static string anim = "static";
     public static bool canMove;

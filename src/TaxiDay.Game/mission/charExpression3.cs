@@ -1,7 +1,7 @@
 namespace TaxiDay.Game.mission;
 
 /// <summary>The figures of passenger 3: the one waiting at the pickup and the one alighting at the drop.</summary>
-public class charExpression3 : walker
+public class charExpression3 : PassengerFigure
 {
     public static string anim = "static";
     public static bool canMove;

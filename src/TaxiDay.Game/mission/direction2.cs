@@ -3,7 +3,7 @@ using TaxiDay.Platform;
 namespace TaxiDay.Game.mission;
 
 /// <summary>The arrow of passenger 2.</summary>
-public class direction2 : pointer
+public class direction2 : GuidanceArrow
 {
     public GameObject? finaldestination2;
 

@@ -3,7 +3,7 @@ using TaxiDay.Platform;
 namespace TaxiDay.Game.mission;
 
 /// <summary>The arrow of passenger 3.</summary>
-public class direction3 : pointer
+public class direction3 : GuidanceArrow
 {
     public GameObject? finaldestination3;
 

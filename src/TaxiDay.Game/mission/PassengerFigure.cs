@@ -7,7 +7,7 @@ namespace TaxiDay.Game.mission;
 /// A passenger figure: walks to the taxi when called, boards when it touches the taxi's body, and walks
 /// away after alighting. Each passenger's class holds the requests shared by its two figures.
 /// </summary>
-public abstract class walker : Behaviour
+public abstract class PassengerFigure : Behaviour
 {
     public float movementSpeed = 2.5f;
     public float rotationSpeed = 45f;

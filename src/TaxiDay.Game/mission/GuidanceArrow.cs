@@ -6,7 +6,7 @@ namespace TaxiDay.Game.mission;
 /// A guidance arrow turning smoothly toward the first guide point still active, or toward its
 /// passenger's final point when none is.
 /// </summary>
-public abstract class pointer : Behaviour
+public abstract class GuidanceArrow : Behaviour
 {
     public GameObject? destination1;
     public GameObject? destination2;
