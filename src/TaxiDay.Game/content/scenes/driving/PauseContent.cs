@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.menus;
 using TaxiDay.Game.menus.pause;
 using TaxiDay.Platform;
 
@@ -19,6 +20,10 @@ public static class PauseContent
         {
             Image(name, overlay, texture, 41f);
         }
+
+        var toggle = overlay.Transform.Find("mute")!.GameObject.AddComponent<mute>();
+        toggle.muteTex = Resources.LoadTexture("soundOff");
+        toggle.unMuteTex = Resources.LoadTexture("soundOn");
 
         var panel = new GameObject("pausePanel");
         var box = panel.AddComponent<BoxCollider>();
