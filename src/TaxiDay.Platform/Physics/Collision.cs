@@ -22,6 +22,9 @@ public sealed class Collision
     /// <summary>The other object.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The other side's rigid body, if any.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
     /// <summary>The other object's transform.</summary>
     public Transform Transform => Collider.Transform;
 

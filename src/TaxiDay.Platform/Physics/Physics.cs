@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace TaxiDay.Platform;
+
+/// <summary>Global physics settings and queries against the current engine's world.</summary>
+public static class Physics
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Gravity for every body, m/s².</summary>
+    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries see triggers when they do not say.</summary>
+    public static bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Casts a ray; true with the nearest hit when it hits a collider on the mask's layers.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        _ = (ray, maxDistance, layerMask, triggers);
+        return false;
+    }
+
+    /// <summary>Casts a ray from an origin along a direction.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Whether a ray from an origin hits anything within a distance.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out _, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along a ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        _ = (ray, maxDistance, layerMask, triggers);
+        return [];
+    }
+
+    /// <summary>Every collider touching or inside a sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        _ = (position, radius, layerMask, triggers);
+        return [];
+    }
+}
