@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using TaxiDay.Desktop.Audio;
 using TaxiDay.Desktop.Input;
 using TaxiDay.Desktop.Rendering;
 using TaxiDay.Platform;
@@ -57,8 +58,20 @@ internal sealed class GameHost
     private int Loop(string scene, RaylibRenderer renderer)
     {
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var engine = new Engine(catalogue, settings) { Renderer = renderer };
-        engine.Audio = null;
+        var audio = RaylibAudioBackend.TryCreate();
+        var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio };
+        try
+        {
+            return Frames(engine, scene, renderer);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private int Frames(Engine engine, string scene, RaylibRenderer renderer)
+    {
         var input = new RaylibInput();
         engine.LoadSceneNow(scene);
 
