@@ -1,3 +1,4 @@
+using TaxiDay.Game.resources;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.state;
@@ -129,7 +130,7 @@ public class globalVar : Behaviour
     private static void setBurn(float burn, float minutes)
     {
         fuelDecrement = burn;
-        _ = minutes;
+        timerClass.minuteRemaining = minutes;
     }
 
     private static void setPay(int pay, int bonus)
