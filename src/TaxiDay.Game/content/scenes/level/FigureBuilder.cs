@@ -31,17 +31,14 @@ public static class FigureBuilder
         }
 
         var anim = root.AddComponent<Animation>();
-        anim.AddClip(Stand());
-        anim.AddClip(Walk("walk1", 1f));
-        anim.AddClip(Board());
-        anim.PlayAutomatically = false;
-        if (playFirst != null)
+        AnimationClip[] clips = [Stand(), Walk("walk1", 1f), Board()];
+        foreach (var clip in clips)
         {
-            anim.Clip = anim[playFirst] is null ? null : Stand();
-            anim.PlayAutomatically = true;
-            anim.Clip = playFirst == "walk1" ? Walk("walk1", 1f) : Stand();
+            anim.AddClip(clip);
         }
 
+        anim.Clip = clips.FirstOrDefault(c => c.Name == playFirst);
+        anim.PlayAutomatically = anim.Clip != null;
         return root;
     }
 
@@ -51,8 +48,8 @@ public static class FigureBuilder
         foreach (float t in (ReadOnlySpan<float>)[0f, 1.5f, 3f])
         {
             float sway = t == 1.5f ? 3f : 0f;
-            c.AddKey("hips/armL", AnimatedProperty.Rotation, t, new Vector3(sway, 0f, -4f));
-            c.AddKey("hips/armR", AnimatedProperty.Rotation, t, new Vector3(sway, 0f, 4f));
+            c.AddKey("hips/armL", AnimatedProperty.EulerAngles, t, new Vector3(sway, 0f, -4f));
+            c.AddKey("hips/armR", AnimatedProperty.EulerAngles, t, new Vector3(sway, 0f, 4f));
             c.AddKey("hips", AnimatedProperty.Position, t, new Vector3(0f, 0.95f - (sway * 0.003f), 0f));
         }
 
@@ -66,10 +63,10 @@ public static class FigureBuilder
         {
             float t = period * i / 4f;
             float swing = i switch { 0 or 4 => 28f, 2 => -28f, _ => 0f };
-            c.AddKey("hips/legL", AnimatedProperty.Rotation, t, new Vector3(swing, 0f, 0f));
-            c.AddKey("hips/legR", AnimatedProperty.Rotation, t, new Vector3(-swing, 0f, 0f));
-            c.AddKey("hips/armL", AnimatedProperty.Rotation, t, new Vector3(-swing * 0.8f, 0f, 0f));
-            c.AddKey("hips/armR", AnimatedProperty.Rotation, t, new Vector3(swing * 0.8f, 0f, 0f));
+            c.AddKey("hips/legL", AnimatedProperty.EulerAngles, t, new Vector3(swing, 0f, 0f));
+            c.AddKey("hips/legR", AnimatedProperty.EulerAngles, t, new Vector3(-swing, 0f, 0f));
+            c.AddKey("hips/armL", AnimatedProperty.EulerAngles, t, new Vector3(-swing * 0.8f, 0f, 0f));
+            c.AddKey("hips/armR", AnimatedProperty.EulerAngles, t, new Vector3(swing * 0.8f, 0f, 0f));
             c.AddKey("hips", AnimatedProperty.Position, t, new Vector3(0f, i % 2 == 1 ? 0.98f : 0.95f, 0f));
         }
 
@@ -80,10 +77,10 @@ public static class FigureBuilder
     {
         // Reaching for the door handle and stepping in.
         var c = new AnimationClip("walk2") { WrapMode = WrapMode.ClampForever };
-        c.AddKey("hips/armR", AnimatedProperty.Rotation, 0f, Vector3.Zero);
-        c.AddKey("hips/armR", AnimatedProperty.Rotation, 0.5f, new Vector3(-80f, 0f, 0f));
-        c.AddKey("hips/legR", AnimatedProperty.Rotation, 0f, Vector3.Zero);
-        c.AddKey("hips/legR", AnimatedProperty.Rotation, 0.8f, new Vector3(-45f, 0f, 0f));
+        c.AddKey("hips/armR", AnimatedProperty.EulerAngles, 0f, Vector3.Zero);
+        c.AddKey("hips/armR", AnimatedProperty.EulerAngles, 0.5f, new Vector3(-80f, 0f, 0f));
+        c.AddKey("hips/legR", AnimatedProperty.EulerAngles, 0f, Vector3.Zero);
+        c.AddKey("hips/legR", AnimatedProperty.EulerAngles, 0.8f, new Vector3(-45f, 0f, 0f));
         c.AddKey("hips", AnimatedProperty.Position, 0f, new Vector3(0f, 0.95f, 0f));
         c.AddKey("hips", AnimatedProperty.Position, 1.2f, new Vector3(0f, 0.75f, 0.2f));
         return c;
