@@ -13,6 +13,8 @@ public sealed class TestDriver
 {
     private readonly Harness h;
     private readonly Transform taxi;
+    private readonly Transform front;
+    private readonly Transform back;
     private readonly RoadGraph graph;
     private Vector3 lastPosition;
 
@@ -21,6 +23,8 @@ public sealed class TestDriver
         h = harness;
         this.taxi = taxi;
         this.graph = graph;
+        front = taxi.FindDeep("front") ?? throw new InvalidOperationException("the taxi has no \"front\"");
+        back = taxi.FindDeep("back") ?? throw new InvalidOperationException("the taxi has no \"back\"");
         lastPosition = taxi.Position;
     }
 
@@ -68,7 +72,7 @@ public sealed class TestDriver
         }
 
         // Skip nodes behind the taxi, so it does not turn back to the first one.
-        var fwd = Flat(taxi.Forward);
+        var fwd = Nose;
         while (path.Count > 1 && Vector3.Dot(path[0] - taxi.Position, fwd) < 3f)
         {
             path.RemoveAt(0);
@@ -85,7 +89,7 @@ public sealed class TestDriver
         for (int f = 0; f < frames; f++)
         {
             var pos = taxi.Position with { Y = 0f };
-            var fwd = Flat(taxi.Forward);
+            var fwd = Nose;
             SpeedKmh = Vector3.Dot(taxi.Position - lastPosition, fwd) / h.FrameTime * 3.6f;
             lastPosition = taxi.Position;
 
@@ -156,6 +160,13 @@ public sealed class TestDriver
             h.KeyUp(Key.LeftArrow).KeyUp(Key.RightArrow);
         }
     }
+
+    /// <summary>Where the taxi's nose points, from its "back" to its "front".</summary>
+    public Vector3 Nose => Flat(FrontCentre - BackCentre);
+
+    private Vector3 FrontCentre => front.GetComponentInChildren<BoxCollider>() is { } b ? b.Transform.TransformPoint(b.Center) : front.Position;
+
+    private Vector3 BackCentre => back.GetComponentInChildren<BoxCollider>() is { } b ? b.Transform.TransformPoint(b.Center) : back.Position;
 
     /// <summary>Lets go of every key.</summary>
     public void Release() => h.KeyUp(Key.UpArrow).KeyUp(Key.DownArrow).KeyUp(Key.LeftArrow).KeyUp(Key.RightArrow);
