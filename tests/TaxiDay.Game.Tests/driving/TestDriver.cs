@@ -51,6 +51,37 @@ public sealed class TestDriver
         Follow(path, bayCentre, heading, maxSeconds);
     }
 
+    /// <summary>Drives along a path of points until a condition holds, then lets go of the keys.</summary>
+    public void DriveUntil(List<Vector3> path, Func<bool> done, float maxSeconds, string what)
+    {
+        int target = 0;
+        int frames = (int)(maxSeconds / h.FrameTime);
+        for (int f = 0; f < frames; f++)
+        {
+            if (done())
+            {
+                Release();
+                return;
+            }
+
+            var pos = taxi.Position with { Y = 0f };
+            var fwd = Nose;
+            SpeedKmh = Vector3.Dot(taxi.Position - lastPosition, fwd) / h.FrameTime * 3.6f;
+            lastPosition = taxi.Position;
+            while (target < path.Count - 1 && Vector3.Distance(pos, path[target] with { Y = 0f }) < 6f)
+            {
+                target++;
+            }
+
+            Steer(SignedAngle(fwd, (path[target] with { Y = 0f }) - pos));
+            h.KeyUp(SpeedKmh < SlowKmh ? Key.DownArrow : Key.UpArrow).KeyDown(SpeedKmh < SlowKmh ? Key.UpArrow : Key.DownArrow);
+            h.Frame();
+        }
+
+        Release();
+        throw new InvalidOperationException($"\"{what}\" did not happen within {maxSeconds} s; the taxi stands at {taxi.Position}");
+    }
+
     /// <summary>The route's nodes, each moved onto the right-hand lane of its road.</summary>
     public List<Vector3> LanePath(Vector3 from, Vector3 to)
     {
