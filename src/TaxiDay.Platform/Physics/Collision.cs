@@ -17,7 +17,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     /// <summary>The other object.</summary>
     public GameObject GameObject => Collider.GameObject;
@@ -32,5 +32,5 @@ public sealed class Collision
     public IReadOnlyList<ContactPoint> Contacts { get; }
 
     /// <summary>Velocity of the other side relative to this side.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; internal set; }
 }
