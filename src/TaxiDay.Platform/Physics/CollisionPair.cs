@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TaxiDay.Platform;
 
 /// <summary>Two bodies in contact, with a reusable notice for each side.</summary>
@@ -7,8 +9,8 @@ internal sealed class CollisionPair
     {
         A = a;
         B = b;
-        ForA = new Collision(b.Colliders.Count > 0 ? b.Colliders[0] : null!, PointsA, default);
-        ForB = new Collision(a.Colliders.Count > 0 ? a.Colliders[0] : null!, PointsB, default);
+        StayA = new Collision(b.Colliders.Count > 0 ? b.Colliders[0] : null!, PointsA, default);
+        StayB = new Collision(a.Colliders.Count > 0 ? a.Colliders[0] : null!, PointsB, default);
     }
 
     public BodyRecord A { get; }
@@ -19,9 +21,15 @@ internal sealed class CollisionPair
 
     public List<ContactPoint> PointsB { get; } = [];
 
-    public Collision ForA { get; }
+    /// <summary>The notices handed out while the contact goes on, refilled each step.</summary>
+    public Collision StayA { get; }
 
-    public Collision ForB { get; }
+    public Collision StayB { get; }
+
+    /// <summary>The other collider each side last touched, for the end notice.</summary>
+    public Collider? LastOtherForA { get; set; }
+
+    public Collider? LastOtherForB { get; set; }
 
     /// <summary>Objects on each side that hear of the collision.</summary>
     public List<GameObject> ReceiversA { get; } = [];
@@ -29,6 +37,12 @@ internal sealed class CollisionPair
     public List<GameObject> ReceiversB { get; } = [];
 
     public long SeenStep { get; set; }
+
+    /// <summary>The step the contact began in (it may be a predicted one, before the shapes touch).</summary>
+    public long BeganStep { get; set; }
+
+    /// <summary>Velocity of B relative to A when the contact began, before the solver took it away.</summary>
+    public Vector3? Impact { get; set; }
 
     public bool Entered { get; set; }
 }

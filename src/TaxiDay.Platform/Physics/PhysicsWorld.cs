@@ -29,6 +29,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
     private readonly List<long> endedKeys = [];
     private readonly List<CollisionPair> collisionNotices = [];
     private readonly DynamicTree.RayCastFilterPre queryFilter;
+    private readonly Action<Arbiter> beginContact;
     private World? world;
     private INarrowPhaseFilter? previousFilter;
     private int nextRecordId;
@@ -42,6 +43,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
     public PhysicsWorld()
     {
         queryFilter = AcceptProxy;
+        beginContact = BeginContact;
     }
 
     ~PhysicsWorld()
@@ -411,6 +413,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
     {
         var body = World.CreateRigidBody();
         var rec = new BodyRecord(++nextRecordId, body, rb, rb.Transform);
+        body.BeginCollide += beginContact;
         rb.Record = rec;
         rec.Index = bodies.Count;
         bodies.Add(rec);
@@ -987,12 +990,20 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         endedKeys.Clear();
         foreach (var (key, pair) in collisionPairs)
         {
-            if (pair.SeenStep != stepCount)
+            if (pair.SeenStep == stepCount)
+            {
+                collisionNotices.Add(pair);
+            }
+            else if (pair.Entered)
             {
                 endedKeys.Add(key);
+                collisionNotices.Add(pair);
             }
-
-            collisionNotices.Add(pair);
+            else if (stepCount - pair.BeganStep > 2)
+            {
+                // A predicted contact that never came to touch.
+                endedKeys.Add(key);
+            }
         }
 
         foreach (var key in endedKeys)
@@ -1005,30 +1016,45 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
             bool seen = pair.SeenStep == stepCount;
             int kind = !seen ? 2 : pair.Entered ? 1 : 0;
             pair.Entered = true;
+            Collision forA, forB;
             if (!seen)
             {
-                pair.PointsA.Clear();
-                pair.PointsB.Clear();
+                // Begin and end notices are new objects, so code that keeps them keeps what it saw.
+                forA = new Collision(pair.LastOtherForA!, [], Vector3.Zero);
+                forB = new Collision(pair.LastOtherForB!, [], Vector3.Zero);
             }
             else
             {
                 var p = pair.PointsA[0].Point;
                 var va = kind == 0 ? pair.A.PrePointVelocity(p) : pair.A.PointVelocity(p);
                 var vb = kind == 0 ? pair.B.PrePointVelocity(p) : pair.B.PointVelocity(p);
-                pair.ForA.Collider = pair.PointsA[0].OtherCollider;
-                pair.ForA.RelativeVelocity = vb - va;
-                pair.ForB.Collider = pair.PointsB[0].OtherCollider;
-                pair.ForB.RelativeVelocity = va - vb;
+                var rel = kind == 0 && pair.Impact is { } impact ? impact : vb - va;
+                pair.LastOtherForA = pair.PointsA[0].OtherCollider;
+                pair.LastOtherForB = pair.PointsB[0].OtherCollider;
+                if (kind == 0)
+                {
+                    forA = new Collision(pair.LastOtherForA, [.. pair.PointsA], rel);
+                    forB = new Collision(pair.LastOtherForB, [.. pair.PointsB], -rel);
+                }
+                else
+                {
+                    forA = pair.StayA;
+                    forB = pair.StayB;
+                    forA.Collider = pair.LastOtherForA;
+                    forA.RelativeVelocity = rel;
+                    forB.Collider = pair.LastOtherForB;
+                    forB.RelativeVelocity = -rel;
+                }
             }
 
             foreach (var go in pair.ReceiversA)
             {
-                Send(go, pair.ForA, kind);
+                Send(go, forA, kind);
             }
 
             foreach (var go in pair.ReceiversB)
             {
-                Send(go, pair.ForB, kind);
+                Send(go, forB, kind);
             }
         }
     }
@@ -1050,12 +1076,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         bool firstIsA = r1.Id < r2.Id;
         var a = firstIsA ? r1 : r2;
         var b = firstIsA ? r2 : r1;
-        long key = ((long)a.Id << 32) | (uint)b.Id;
-        if (!collisionPairs.TryGetValue(key, out var pair))
-        {
-            pair = new CollisionPair(a, b);
-            collisionPairs.Add(key, pair);
-        }
+        var pair = GetPair(a, b);
 
         if (pair.SeenStep != stepCount)
         {
@@ -1077,6 +1098,37 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         AddContact(pair, firstIsA, in cd.Contact3, mask & ContactData.MaskContact3, basePos, c1, c2);
         AddReceiver(firstIsA ? pair.ReceiversA : pair.ReceiversB, c1.GameObject);
         AddReceiver(firstIsA ? pair.ReceiversB : pair.ReceiversA, c2.GameObject);
+    }
+
+    private CollisionPair GetPair(BodyRecord a, BodyRecord b)
+    {
+        long key = ((long)a.Id << 32) | (uint)b.Id;
+        if (!collisionPairs.TryGetValue(key, out var pair))
+        {
+            pair = new CollisionPair(a, b) { BeganStep = stepCount };
+            collisionPairs.Add(key, pair);
+        }
+
+        return pair;
+    }
+
+    // Jitter's solver takes the closing speed away in the step the contact begins (often before the
+    // shapes touch), so the speed is noted here, from the velocities at the start of that step.
+    private void BeginContact(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is not BodyRecord r1 || arbiter.Body2.Tag is not BodyRecord r2)
+        {
+            return;
+        }
+
+        var (a, b) = r1.Id < r2.Id ? (r1, r2) : (r2, r1);
+        var pair = GetPair(a, b);
+        if (!pair.Entered && pair.Impact is null)
+        {
+            var vb = b.IsStatic ? Vector3.Zero : b.PreVelocity;
+            var va = a.IsStatic ? Vector3.Zero : a.PreVelocity;
+            pair.Impact = vb - va;
+        }
     }
 
     private static void AddBodyReceiver(List<GameObject> list, BodyRecord rec)

@@ -7,7 +7,8 @@ internal sealed class NoticeLog : Behaviour
 {
     public List<string> Lines { get; } = [];
 
-    public List<Collision> Collisions { get; } = [];
+    /// <summary>Each collision notice as it was when it came: kind, other collider, own colliders, closing speed.</summary>
+    public List<(string Kind, string Other, string[] Own, float Speed)> Collisions { get; } = [];
 
     public int Count(string line) => Lines.Count(l => l == line);
 
@@ -27,6 +28,6 @@ internal sealed class NoticeLog : Behaviour
     {
         var own = collision.Contacts.Count > 0 ? collision.Contacts[0].ThisCollider.Name : "-";
         Lines.Add($"{kind}:{collision.Collider.Name}:{own}");
-        Collisions.Add(collision);
+        Collisions.Add((kind, collision.Collider.Name, [.. collision.Contacts.Select(c => c.ThisCollider.Name)], collision.RelativeVelocity.Length()));
     }
 }
