@@ -174,6 +174,15 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
                 }
             }
 
+            for (int i = 0; i < wheels.Count; i++)
+            {
+                var w = wheels[i];
+                if (w.Record is { WheelsDriving: true } rec)
+                {
+                    w.Apply(rec);
+                }
+            }
+
             world.Step(h, false);
         }
 

@@ -17,6 +17,10 @@ public sealed class WheelCollider : Behaviour
     private float spin;
     private float travel;
     private WheelHit lastHit;
+    private Vector3 impulse;
+    private Vector3 impulsePoint;
+    private Vector3 groundPoint;
+    private BodyRecord? groundBody;
 
     /// <summary>Mount point in the object's local space: the wheel's centre with the spring fully extended is this far down the travel.</summary>
     public Vector3 Center { get; set; }
@@ -88,9 +92,25 @@ public sealed class WheelCollider : Behaviour
         return Record;
     }
 
-    /// <summary>One half step of suspension and tyre forces on the body.</summary>
+    /// <summary>Applies the impulse found by <see cref="Simulate"/>, once every wheel has looked at the same state.</summary>
+    internal void Apply(BodyRecord rec)
+    {
+        if (impulse == Vector3.Zero)
+        {
+            return;
+        }
+
+        rec.Body.ApplyImpulse(JitterMath.ToJ(impulse), JitterMath.ToJ(impulsePoint), false);
+        groundBody?.Body.ApplyImpulse(JitterMath.ToJ(-impulse), JitterMath.ToJ(groundPoint), true);
+        impulse = Vector3.Zero;
+        groundBody = null;
+    }
+
+    /// <summary>Works out one half step of suspension and tyre forces on the body.</summary>
     internal void Simulate(PhysicsWorld world, BodyRecord rec, float h)
     {
+        impulse = Vector3.Zero;
+        groundBody = null;
         var rb = rec.Component!;
         float r = MathF.Max(Radius, 1e-3f);
         float reach = MathF.Max(SuspensionDistance, 0f);
@@ -164,12 +184,10 @@ public sealed class WheelCollider : Behaviour
         Brake(h, inertia);
         spin = WrapAngle(spin + (omega * h));
 
-        var impulse = ((up * load) + (fwd * fx) + (side * fy)) * h;
-        rec.Body.ApplyImpulse(JitterMath.ToJ(impulse), JitterMath.ToJ(centre), false);
-        if (ground is { IsStatic: false, Component.IsKinematic: false })
-        {
-            ground.Body.ApplyImpulse(JitterMath.ToJ(-impulse), JitterMath.ToJ(contact), true);
-        }
+        impulse = ((up * load) + (fwd * fx) + (side * fy)) * h;
+        impulsePoint = centre;
+        groundPoint = contact;
+        groundBody = ground is { IsStatic: false, Component.IsKinematic: false } ? ground : null;
 
         lastHit = new WheelHit
         {
