@@ -1,0 +1,824 @@
+using System.Collections;
+using System.Numerics;
+using TaxiDay.Game.cameras;
+using TaxiDay.Game.menus;
+using TaxiDay.Game.remote;
+using TaxiDay.Game.resources;
+using TaxiDay.Game.state;
+using TaxiDay.Game.vehicle;
+using TaxiDay.Game.world;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.mission;
+
+/// <summary>
+/// The level controller on the player's taxi: finds the HUD and mission objects, runs the pickup and drop
+/// sequence, counts damage and decides when the day is complete or failed.
+/// </summary>
+public class JControlledCar : Behaviour
+{
+    public static int currentlevel;
+    public static int camview;
+    public static bool canLookAt;
+    public static float timeseconds;
+    public static Vector3 drivepos;
+    public static Quaternion driverrotation = new(0f, 0f, 0f, 0f);
+    public static GameObject? HelpPop;
+    public static GameObject? instructions;
+    public static bool levelcomplete;
+    public static bool lvlcomplete;
+    public static bool dest1move;
+    public static bool dest2move;
+    public static bool dest3move;
+    public static bool levelfail;
+    public static bool isskip;
+    public static bool disableLoadDrag;
+    public static bool ispaused;
+    public static bool gamepause;
+    public static bool passcamera;
+
+    public int damagecount = 90;
+    public int taskforLevelComplete;
+    public int checkDay;
+    public string levelname = "";
+    public bool isaccelarate;
+    public bool isbrake;
+    public bool isreverse;
+    public bool ispark;
+    public float steeringangle;
+    public bool showStart;
+    public bool started;
+    public float buildTexPageWidth = 1280f;
+    public float buildTexPageHeight = 720f;
+    public Texture2D? camsymbol;
+    public Texture2D? crotate;
+    public Texture2D? acrotate;
+    public AudioClip? dashAC;
+
+    public OverlayText? _score;
+    public OverlayImage? timeBox;
+    public OverlayImage? dollarBox;
+    public OverlayText? speedDisplay;
+    public OverlayImage? reason_Box;
+    public OverlayText? reason_Text;
+    public OverlayText? health;
+    public OverlayText? _Timer;
+    public OverlayText? fuelText;
+    public OverlayImage? skip;
+    public OverlayImage? camborder;
+    public OverlayImage? pausesymbol;
+    public OverlayImage? pausebg;
+    public OverlayImage? damage;
+
+    public GameObject? passenger1_Parking;
+    public GameObject? passenger2_Parking;
+    public GameObject? passenger3_Parking;
+    public GameObject? passenger1_Drop;
+    public GameObject? passenger2_Drop;
+    public GameObject? passenger3_Drop;
+    public GameObject? carInstance;
+    public GameObject? carInst;
+    public GameObject? charObj;
+    public GameObject? charObj2;
+    public GameObject? charObj3;
+    public GameObject? char1out;
+    public GameObject? char2out;
+    public GameObject? char3out;
+    public GameObject? charObjIn;
+    public GameObject? charObjIn2;
+    public GameObject? charObjIn3;
+    public GameObject? char1in;
+    public GameObject? char2in;
+    public GameObject? char3in;
+    public GameObject? arow;
+    public GameObject? arow2;
+    public GameObject? arow3;
+    public GameObject? public_Script;
+    public GameObject? camObj;
+    public GameObject? rearcamera;
+    public GameObject? backfire;
+    public GameObject? light1;
+    public GameObject? doorop;
+    public GameObject? doorcl;
+    public GameObject? bus1obj;
+    public GameObject? bus2obj;
+    public GameObject? bus3obj;
+    public GameObject? bus4obj;
+    public GameObject? takeoffpass;
+    public GameObject? driver;
+    public GameObject? dest1;
+    public GameObject? dest2;
+    public GameObject? dest3;
+
+    private readonly GuiStyle buttonStyle = new() { Padding = new RectOffset(0, 0, 0, 0) };
+    private Rigidbody? body;
+
+    protected override void Awake()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        checkDay = StoredKeys.CurrentDay();
+        currentlevel = checkDay;
+        body = GetComponent<Rigidbody>();
+
+        _score = Find("score")?.GetComponent<OverlayText>();
+        timeBox = Image("timebox");
+        SetRect(timeBox, 0, 0, w / 5.5f, w / 14);
+        dollarBox = Image("dollar_box");
+        SetRect(dollarBox, 0, 0, w / 5.5f, w / 14);
+        speedDisplay = Text("speedTxt");
+        reason_Box = Image("reasonBox");
+        SetRect(reason_Box, 0, 0, w * 0.6f, h * 0.35f);
+        Show(reason_Box, false);
+        reason_Text = Text("reasonText");
+        if (reason_Text != null)
+        {
+            reason_Text.FontSize = w / 20;
+            reason_Text.Text = "";
+        }
+
+        passenger1_Parking = Find("passenger1_parking");
+        passenger2_Parking = Find("passenger2_parking");
+        passenger3_Parking = Find("passenger3_parking");
+        passenger1_Drop = Find("passenger1_drop");
+        passenger2_Drop = Find("passenger2_drop");
+        passenger3_Drop = Find("passenger3_drop");
+        carInstance = Find("car_anim");
+        carInst = carInstance;
+        charObj = char1out = Find("charecter1Out");
+        charObj2 = char2out = Find("charecter2Out");
+        charObj3 = char3out = Find("charecter3Out");
+        charObj?.SetActive(true);
+        charObj2?.SetActive(true);
+        charObj3?.SetActive(true);
+        charObjIn = char1in = Find("charecter1_in");
+        charObjIn2 = char2in = Find("charecter2_in");
+        charObjIn3 = char3in = Find("charecter3_in");
+        charObjIn?.SetActive(false);
+        charObjIn2?.SetActive(false);
+        charObjIn3?.SetActive(false);
+        arow = Find("Arrow");
+        arow2 = Find("Arrow2");
+        arow3 = Find("Arrow3");
+        arow?.SetActive(false);
+        arow2?.SetActive(false);
+        arow3?.SetActive(false);
+        public_Script = Find("publicScript");
+        camObj = Find("Main Camera");
+        ispaused = false;
+        health = Text("Health");
+        if (health != null)
+        {
+            health.FontSize = w / 45;
+        }
+
+        _Timer = Text("_timer");
+        if (_Timer != null)
+        {
+            _Timer.FontSize = w / 40;
+        }
+
+        fuelText = Text("fuelT");
+        if (fuelText != null)
+        {
+            fuelText.FontSize = w / 45;
+        }
+
+        isskip = false;
+        skip = Image("skip");
+        SetRect(skip, 0, 0, w, h);
+        camborder = Image("cameraborder");
+        if (camborder != null)
+        {
+            camborder.Texture = Resources.LoadTexture("frame");
+        }
+
+        Show(camborder, false);
+        rearcamera = Find("Rearcamera");
+        rearcamera?.SetActive(false);
+        backfire = Find("BackFire");
+        backfire?.SetActive(false);
+        isreverse = false;
+        camview = 5;
+        pausesymbol = Image("pause");
+        SetRect(pausesymbol, 0, 0, w / 15, w / 14);
+        pausebg = Image("pausescreen");
+        SetRect(pausebg, 0, 0, w, h);
+        Show(pausebg, false);
+        ispark = false;
+        disableLoadDrag = false;
+
+        levelname = SceneManager.ActiveSceneName;
+        currentlevel = int.TryParse(levelname.Length > 5 ? levelname[5..] : "", out int n) ? n : 0;
+
+        if (currentlevel == 1)
+        {
+            HelpPop = Find("helpPop");
+            instructions = Find("instructions");
+            SetRect(HelpPop?.GetComponent<OverlayImage>(), 0, 0, w / 1.6f, w / 4);
+            SetRect(instructions?.GetComponent<OverlayImage>(), 0, 0, w / 1.6f, w / 4);
+            if (HelpPop != null)
+            {
+                Tweens.MoveTo(HelpPop, Tweens.Hash("y", 0.35f, "time", 0.5f, "delay", 0.1f, "easetype", "easeOutQuint"));
+            }
+        }
+
+        levelcomplete = false;
+        lvlcomplete = false;
+        camsymbol = Resources.LoadTexture("camera");
+        if (pausesymbol != null)
+        {
+            pausesymbol.Texture = Resources.LoadTexture(currentlevel == 10 ? "pausenight" : "pause1");
+        }
+
+        crotate = Resources.LoadTexture(currentlevel == 10 ? "rotatenight" : "rotate");
+        acrotate = Resources.LoadTexture(currentlevel == 10 ? "rotate1night" : "rotate1");
+
+        light1 = Find("buslights");
+        doorop = Find("dooropen");
+        doorcl = Find("doorclose");
+        bus1obj = Find("bus1trig");
+        bus2obj = Find("bus2trig");
+        bus3obj = Find("bus3trig");
+        bus4obj = Find("bus4trig");
+        doorcl?.SetActive(true);
+        doorop?.SetActive(false);
+        dest1move = false;
+        dest2move = false;
+        dest3move = false;
+        takeoffpass = Find("Takeoffpass");
+        takeoffpass?.SetActive(false);
+        damage = Image("damagebar");
+        if (damage != null)
+        {
+            damage.Texture = Resources.LoadTexture("d1");
+            SetRect(damage, 0, 0, w / 6.5f, h / 15);
+        }
+
+        charExpression.canMove = false;
+        charExpression.canMoveOn = false;
+        charExpression2.canMove = false;
+        charExpression2.canMoveOn = false;
+        charExpression3.canMove = false;
+        charExpression3.canMoveOn = false;
+
+        globalVar.pickUp1 = true;
+        globalVar.pickUp2 = true;
+        globalVar.pickUp3 = true;
+        globalVar.drop1 = true;
+        globalVar.drop2 = true;
+        globalVar.drop3 = true;
+
+        if (checkDay != 1 && HelpPop != null)
+        {
+            HelpPop.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        int w = Screen.Width;
+        checkdestinations();
+        driver = GameObject.Find("Driverposition");
+        if (driver != null)
+        {
+            drivepos = driver.Transform.Position;
+        }
+
+        levelname = SceneManager.ActiveSceneName;
+        if (currentlevel is 3 or 7 or 10)
+        {
+            camsymbol = Resources.LoadTexture("camera");
+            crotate = Resources.LoadTexture("rotatenight");
+            acrotate = Resources.LoadTexture("rotate1night");
+            if (pausesymbol != null)
+            {
+                pausesymbol.Texture = Resources.LoadTexture("pausenight");
+            }
+
+            light1?.SetActive(true);
+        }
+        else
+        {
+            light1?.SetActive(false);
+        }
+
+        isaccelarate = multitouch.accelG;
+        isbrake = multitouch.deAccelG;
+        steeringangle = steerworking.wheelAngle;
+        isreverse = changetexture.swipegear;
+        ispark = changetexture.park;
+        timeseconds = -newsmoothfollow.roundedRestSeconds;
+
+        if (camview == 2)
+        {
+            hideRearView();
+        }
+
+        if (isaccelarate)
+        {
+            globalVar.curFuel -= globalVar.fuelDecrement;
+            string label;
+            float value;
+            if (isreverse)
+            {
+                if (camview != 2 && !IsShown(pausebg))
+                {
+                    SetRect(camborder, -(w / 30), 0, w / 3f, w / 4.1f);
+                    Show(camborder, true);
+                    rearcamera?.SetActive(true);
+                }
+
+                label = "Speed 1 ";
+                value = 6f;
+            }
+            else
+            {
+                hideRearView();
+                if (changetexture.isright)
+                {
+                    label = "Speed 2 ";
+                    value = -8.5f;
+                }
+                else
+                {
+                    label = "Speed 3 ";
+                    value = -12.5f;
+                }
+            }
+
+            if (speedDisplay != null)
+            {
+                speedDisplay.Text = label + NumberText.Of(value);
+            }
+        }
+
+        if (Input.GetMouseButton(0))
+        {
+            MovementControl(Input.MousePosition);
+        }
+
+        parkingEvents();
+        failureTest();
+    }
+
+    protected override void OnGUI()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        if (newsmoothfollow.showbtns && !levelcomplete && !IsShown(pausebg)
+            && Gui.Button(new Rect(w / 1.23f, h / 43, w / 13, h / 13), camsymbol, buttonStyle))
+        {
+            camview = camview < 2 ? camview + 1 : 1;
+        }
+
+        if (camview == 3 && newsmoothfollow.showbtns && !(levelcomplete && !lvlcomplete) && !IsShown(pausebg))
+        {
+            if (Gui.RepeatButton(new Rect(w / 5, w / 50, w / 20, w / 20), crotate, buttonStyle))
+            {
+                newsmoothfollow.angle += 2f;
+            }
+
+            if (Gui.RepeatButton(new Rect(w / 8, w / 50, w / 20, w / 20), acrotate, buttonStyle))
+            {
+                newsmoothfollow.angle -= 2f;
+            }
+        }
+
+        if (newsmoothfollow.showbtns)
+        {
+            NewControls.instance?.controls?.SetActive(true);
+            if (body != null)
+            {
+                body.IsKinematic = false;
+            }
+
+            disableLoadDrag = true;
+            showStart = false;
+            started = true;
+        }
+
+        if (levelcomplete || lvlcomplete)
+        {
+            NewControls.instance?.controls?.SetActive(false);
+        }
+    }
+
+    public void MovementControl(Vector3 position)
+    {
+        if (pausesymbol != null && pausesymbol.HitTest(position))
+        {
+            GameConfigs.mee?.ShowAd("pause");
+            Show(fuelProgress.fuelBar, false);
+            NewControls.instance?.controls?.SetActive(false);
+            hideRearView();
+            Show(pausebg, true);
+            Time.TimeScale = 0f;
+            if (AudioListener.Volume != 0f)
+            {
+                AudioListener.Volume = 0f;
+            }
+
+            newsmoothfollow.showbtns = false;
+        }
+
+        if (skip != null && skip.GameObject.ActiveInHierarchy && skip.HitTest(position))
+        {
+            newsmoothfollow.SkipIt();
+            skip.GameObject.SetActive(false);
+        }
+
+        if (StoredKeys.CurrentDay() == 1 && Input.GetMouseButtonDown(0))
+        {
+            HelpPop?.SetActive(false);
+            public_Script?.SetActive(true);
+            if (!timerClass.timeStarted)
+            {
+                timerClass.timeStarted = true;
+                public_Script?.SendMessage("ResetTime");
+            }
+        }
+    }
+
+    public void GuiTextureSizer(OverlayImage image, int textureWidth, int textureHeight) =>
+        image.PixelInset = new Rect(0f, 0f, textureWidth / buildTexPageWidth * Screen.Width, textureHeight / buildTexPageHeight * Screen.Height);
+
+    public void dooropen()
+    {
+        doorop?.SetActive(true);
+        doorcl?.SetActive(false);
+    }
+
+    public void doorclose()
+    {
+        doorop?.SetActive(false);
+        doorcl?.SetActive(true);
+    }
+
+    public IEnumerator wait1(float sec)
+    {
+        yield return new WaitForSeconds(sec);
+        SceneManager.LoadScene("gamewin");
+    }
+
+    public void checkdestinations()
+    {
+        dest1 = GameObject.Find("destinationpoint1") ?? dest1;
+        dest2 = GameObject.Find("destinationpoint2") ?? dest2;
+        dest3 = GameObject.Find("destinationpoint3") ?? dest3;
+    }
+
+    public void checkforLevelcomplete()
+    {
+        if (car_selection.LEVELNUMBER == 0)
+        {
+            car_selection.LEVELNUMBER = 1;
+        }
+
+        int layout = car_selection.LEVELNUMBER;
+        Debug.Log(layout + " car_selection.LEVELNUMBER");
+        Debug.Log(taskforLevelComplete + "task for level complete after check");
+        int required = layout >= 3 ? 3 : layout;
+        if ((layout == 1 && taskforLevelComplete == 1) || (layout >= 2 && taskforLevelComplete >= required))
+        {
+            SceneManager.LoadScene("levelcomplete");
+        }
+    }
+
+    public IEnumerator waitforpassengers1(float sec)
+    {
+        newsmoothfollow.showbtns = false;
+        NewControls.instance?.controls?.SetActive(false);
+        SetDrag(1000f);
+        yield return new WaitForSeconds(sec);
+        globalVar.dropping = false;
+        carInst?.SendMessage("closeDoor");
+        char1out?.SetActive(false);
+        arow?.SetActive(true);
+        canLookAt = false;
+        switchCamera();
+        dest1?.SetActive(false);
+        NewControls.instance?.controls?.SetActive(true);
+        SetDrag(0.5f);
+        newsmoothfollow.showbtns = true;
+        moveto.dest1crowd = false;
+    }
+
+    public IEnumerator waitforpassengers2(float sec) => boarded(sec, char2out, arow2);
+
+    public IEnumerator waitforpassengers3(float sec) => boarded(sec, char3out, arow3);
+
+    public IEnumerator wait(float sec)
+    {
+        SetDrag(1000f);
+        yield return new WaitForSeconds(sec);
+        switchCamera();
+        taskforLevelComplete++;
+        checkforLevelcomplete();
+        SetDrag(0.5f);
+        globalVar.dropping = false;
+        carInstance?.SendMessage("closeDoor");
+        char1in?.SetActive(false);
+    }
+
+    public IEnumerator wait2(float sec) => alighted(sec, char2in);
+
+    public IEnumerator wait3(float sec) => alighted(sec, char3in);
+
+    public IEnumerator showReason()
+    {
+        SetDrag(1000f);
+        newsmoothfollow.showbtns = false;
+        var reasons = GameObject.Find("showReason");
+        if (damagecount <= 0)
+        {
+            reasons?.SendMessage("ShowR", "driveC");
+            Debug.Log("Drive Carefully");
+        }
+        else if (globalVar.curFuel <= 0f)
+        {
+            reasons?.SendMessage("ShowR", "outOfF");
+            Debug.Log("not enough fuel");
+        }
+        else if (timerClass.minuteRemaining <= 0f && timerClass.timeRemaining <= 0f)
+        {
+            reasons?.SendMessage("ShowR", "timeOver");
+            Debug.Log("time over");
+        }
+
+        yield return new WaitForSeconds(4f);
+        LevelFail();
+    }
+
+    public IEnumerator noteDisable()
+    {
+        yield return new WaitForSeconds(3f);
+        Show(globalVar.helpNote, false);
+    }
+
+    public IEnumerator note2Disable()
+    {
+        yield return new WaitForSeconds(3f);
+        Show(globalVar.helpNote2, false);
+    }
+
+    public static void LevelFail()
+    {
+        levelfail = true;
+        Debug.Log("levelFailed");
+        SceneManager.LoadScene("levelfail");
+        waypoints.islanded = false;
+        disableLoadDrag = false;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.Name == "obstacle")
+        {
+            var cam = GameObject.FindWithTag("MainCamera");
+            if (dashAC != null)
+            {
+                AudioSource.PlayClipAtPoint(dashAC, cam != null ? cam.Transform.Position : Transform.Position);
+            }
+
+            if (backfire != null)
+            {
+                var own = collision.Contacts.Count > 0 ? collision.Contacts[0].ThisCollider.Transform : Transform;
+                backfire.Transform.Position = own.Position;
+                backfire.SetActive(true);
+            }
+
+            damagecount -= 30;
+        }
+
+        if (other.Tag is "character1" or "wpcharacter" or "character2" or "character3")
+        {
+            damagecount -= 30;
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.GameObject.Name == "obstacle" && backfire != null)
+        {
+            backfire.Transform.Position = Vector3.Zero;
+            backfire.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string n = other.GameObject.Name;
+        if (n == "bus1trig")
+        {
+            StartCoroutine(noteDisable());
+            wpobstacle.bus1trigger = true;
+            if (StoredKeys.CurrentDay() == 1)
+            {
+                Show(globalVar.helpNote, true);
+            }
+        }
+
+        if (n == "bus2trig")
+        {
+            StartCoroutine(note2Disable());
+            Show(globalVar.helpNote2, true);
+            wpobstacle.bus2trigger = true;
+        }
+
+        if (n == "bus3trig")
+        {
+            wpobstacle.bus3trigger = true;
+            bus3obj?.SetActive(false);
+        }
+
+        if (n == "bus4trig")
+        {
+            wpobstacle.bus4trigger = true;
+            bus4obj?.SetActive(false);
+        }
+    }
+
+    private static GameObject? Find(string name) => GameObject.Find(name);
+
+    private static OverlayImage? Image(string name) => GameObject.Find(name)?.GetComponent<OverlayImage>();
+
+    private static OverlayText? Text(string name) => GameObject.Find(name)?.GetComponent<OverlayText>();
+
+    private static void SetRect(OverlayImage? image, float x, float y, float width, float height)
+    {
+        if (image != null)
+        {
+            image.PixelInset = new Rect(x, y, width, height);
+        }
+    }
+
+    private static void Show(OverlayImage? image, bool on)
+    {
+        if (image != null)
+        {
+            image.Enabled = on;
+        }
+    }
+
+    private static bool IsShown(OverlayImage? image) => image != null && image.Enabled && image.GameObject.ActiveInHierarchy;
+
+    private static void switchCamera() => GameObject.FindWithTag("MainCamera")?.SendMessage("SwitchCamera");
+
+    private void SetDrag(float drag)
+    {
+        if (body != null)
+        {
+            body.Drag = drag;
+        }
+    }
+
+    private void hideRearView()
+    {
+        rearcamera?.SetActive(false);
+        Show(camborder, false);
+    }
+
+    private void parkingEvents()
+    {
+        string f = frontcheck.isfront, b = backcheck.isback;
+        if (f == "checkfront1" && b == "checkback1" && globalVar.pickUp1 && globalVar.drop1)
+        {
+            passenger1_Parking?.SetActive(false);
+            globalVar.dropping = true;
+            globalVar.pickUp1 = false;
+            charExpression.anim = "walk";
+            charObj?.SendMessage("changeAnim");
+            charExpression.canMove = true;
+            StartCoroutine(waitforpassengers1(4f));
+            camObj?.SendMessage("checkCam");
+            canLookAt = true;
+        }
+
+        if (f == "checkfrontfinal" && b == "checkbackfinal" && globalVar.drop1 && !globalVar.pickUp1)
+        {
+            passenger1_Drop?.SetActive(false);
+            globalVar.dropping = true;
+            camObj?.SendMessage("checkCam");
+            globalVar.drop1 = false;
+            char1in?.SetActive(true);
+            charExpression.anim = "walk";
+            charObjIn?.SendMessage("changeAnim");
+            carInstance?.SendMessage("openDoor");
+            charExpression.canMoveOn = true;
+            hideRearView();
+            globalVar.passengerCount++;
+            arow?.SetActive(false);
+            StartCoroutine(wait(3f));
+        }
+
+        if (f == "checkfront2" && b == "checkback2" && globalVar.pickUp2 && globalVar.drop2)
+        {
+            passenger2_Parking?.SetActive(false);
+            globalVar.pickUp2 = false;
+            globalVar.dropping = true;
+            charExpression2.anim = "walk";
+            charObj2?.SendMessage("changeAnim");
+            StartCoroutine(waitforpassengers2(4f));
+            charExpression2.canMove = true;
+            camObj?.SendMessage("checkCam");
+        }
+
+        if (f == "checkfrontfinal2" && b == "checkbackfinal2" && globalVar.drop2 && !globalVar.pickUp2)
+        {
+            passenger2_Drop?.SetActive(false);
+            globalVar.dropping = true;
+            camObj?.SendMessage("checkCam");
+            globalVar.drop2 = false;
+            char2in?.SetActive(true);
+            charExpression2.anim = "walk";
+            charObjIn2?.SendMessage("changeAnim");
+            carInstance?.SendMessage("openDoor");
+            charExpression2.canMoveOn = true;
+            hideRearView();
+            arow2?.SetActive(false);
+            globalVar.passengerCount++;
+            StartCoroutine(wait2(3f));
+        }
+
+        if (f == "checkfront3" && b == "checkback3" && globalVar.pickUp3 && globalVar.drop3)
+        {
+            passenger3_Parking?.SetActive(false);
+            globalVar.pickUp3 = false;
+            globalVar.dropping = true;
+            charExpression3.anim = "walk";
+            charObj3?.SendMessage("changeAnim");
+            StartCoroutine(waitforpassengers3(4f));
+            charExpression3.canMove = true;
+            camObj?.SendMessage("checkCam");
+        }
+
+        if (f == "checkfrontfinal3" && b == "checkbackfinal3" && globalVar.drop3 && !globalVar.pickUp3)
+        {
+            passenger3_Drop?.SetActive(false);
+            globalVar.dropping = true;
+            camObj?.SendMessage("checkCam");
+            globalVar.drop3 = false;
+            char3in?.SetActive(true);
+            charExpression3.anim = "walk";
+            charObjIn3?.SendMessage("changeAnim");
+            carInstance?.SendMessage("openDoor");
+            charExpression3.canMoveOn = true;
+            hideRearView();
+            arow3?.SetActive(false);
+            globalVar.passengerCount++;
+            StartCoroutine(wait3(3f));
+        }
+    }
+
+    private void failureTest()
+    {
+        if (damagecount < 1 || globalVar.curFuel <= 0f || (timerClass.timeRemaining <= 0f && timerClass.minuteRemaining <= 0f))
+        {
+            timerClass.timerstop = true;
+            camview = 1;
+            hideRearView();
+            StartCoroutine(showReason());
+        }
+
+        if (damage != null)
+        {
+            if (damagecount == 60)
+            {
+                damage.Texture = Resources.LoadTexture("d2");
+            }
+
+            if (damagecount == 30)
+            {
+                damage.Texture = Resources.LoadTexture("d3");
+            }
+        }
+    }
+
+    private IEnumerator boarded(float sec, GameObject? figure, GameObject? arrow)
+    {
+        NewControls.instance?.controls?.SetActive(false);
+        SetDrag(1000f);
+        yield return new WaitForSeconds(sec);
+        globalVar.dropping = false;
+        carInst?.SendMessage("closeDoor");
+        figure?.SetActive(false);
+        arrow?.SetActive(true);
+        switchCamera();
+        NewControls.instance?.controls?.SetActive(true);
+        SetDrag(0.5f);
+    }
+
+    private IEnumerator alighted(float sec, GameObject? figure)
+    {
+        SetDrag(1000f);
+        yield return new WaitForSeconds(sec);
+        switchCamera();
+        SetDrag(0.5f);
+        taskforLevelComplete++;
+        checkforLevelcomplete();
+        carInstance?.SendMessage("closeDoor");
+        figure?.SetActive(false);
+    }
+}

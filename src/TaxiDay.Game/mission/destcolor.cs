@@ -1,0 +1,27 @@
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.mission;
+
+#pragma warning disable CS8981 // the game keeps this name as it is
+
+/// <summary>Styles a destination marker: glowing on night levels, see-through by day.</summary>
+public class destcolor : Behaviour
+{
+    protected override void Start()
+    {
+        if (GetComponent<MeshRenderer>()?.Material is { } m)
+        {
+            m.Shader = Shader.Find(JControlledCar.currentlevel is 3 or 7 or 10 ? "Self-Illumin/Diffuse" : "Transparent/Diffuse") ?? m.Shader;
+            m.MainTexture = Resources.LoadTexture("pbox");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (GetComponent<MeshRenderer>()?.Material is { } m)
+        {
+            m.MainTexture = Resources.LoadTexture(JControlledCar.levelcomplete || JControlledCar.lvlcomplete ? "pbox1" : "pbox");
+        }
+    }
+}

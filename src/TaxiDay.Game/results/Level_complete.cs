@@ -1,0 +1,206 @@
+using System.Globalization;
+using TaxiDay.Game.cameras;
+using TaxiDay.Game.menus;
+using TaxiDay.Game.mission;
+using TaxiDay.Game.remote;
+using TaxiDay.Game.state;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.results;
+
+/// <summary>The day complete screen: advances the slot, adds the day's earning to the career and stores both.</summary>
+public class Level_complete : Behaviour
+{
+    public static int nextlevel;
+
+    public OverlayImage? title;
+    public OverlayImage? _box;
+    public OverlayImage? _next;
+    public OverlayImage? _achvmnt;
+    public OverlayImage? _leader;
+    public OverlayImage? _retry;
+    public OverlayImage? _homeBtn;
+    public OverlayImage? mgbtn;
+    public OverlayImage?[] text_box = new OverlayImage?[6];
+    public OverlayImage? text_box1123;
+    public OverlayImage?[] score_box = new OverlayImage?[6];
+    public OverlayImage? next;
+    public int guiDay;
+    public int day;
+    public GuiSkin guiskin = new();
+    public Font? f;
+
+    protected override void Start()
+    {
+        string s = Prefs.GetString(StoredKeys.CurbtnDayText);
+        guiDay = Prefs.GetInt(StoredKeys.CurbtnDay + s);
+        Debug.Log(NumberText.Of(Prefs.GetFloat(StoredKeys.AllDaysEarning)));
+        Debug.Log(guiDay + "dayy");
+
+        Prefs.SetString(s, "DAY\n " + Prefs.GetInt(StoredKeys.Day).ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt(StoredKeys.CurbtnDay + s, Prefs.GetInt(StoredKeys.Day));
+        day = Prefs.GetInt(StoredKeys.CurbtnDay + s) + 1;
+        Prefs.SetInt(StoredKeys.CurbtnDay + s, Prefs.GetInt(StoredKeys.Day) + 1);
+        Prefs.SetInt(StoredKeys.Day, day);
+
+        globalVar.dayCount = day;
+        JControlledCar.currentlevel = day;
+        Debug.Log("dayss" + day);
+        Debug.Log("gui day" + guiDay);
+        Debug.Log(globalVar.dayCount + "day count");
+        Debug.Log(JControlledCar.currentlevel + " jcontrl car level");
+
+        float w = Screen.Width, h = Screen.Height;
+        title = OverlayButtons.Size("title", 0.25f * w, 0.15f * h);
+        _box = OverlayButtons.Size("box", w, h);
+        _next = OverlayButtons.Size("next", 0.16f * w, 0.06f * h);
+        _achvmnt = OverlayButtons.Size("achvmnt", 0.071f * w, 0.11f * h);
+        _leader = OverlayButtons.Size("leader", 0.16f * w, 0.06f * h);
+        _retry = OverlayButtons.Size("retry", 0.16f * w, 0.06f * h);
+        _homeBtn = OverlayButtons.Size("homeBtn", 0.16f * w, 0.06f * h);
+        mgbtn = OverlayButtons.Size("moregames", 0.16f * w, 0.06f * h);
+        slideIn(_homeBtn, 0.04f, 0.5f);
+        slideIn(_next, 0.25f, 0.7f);
+        slideIn(_retry, 0.475f, 0.9f);
+        slideIn(mgbtn, 0.7f, 1.3f);
+        text_box1123 = OverlayButtons.Size("scoreBox123", 0.09f * w, 0.08f * h);
+        for (int i = 1; i <= 5; i++)
+        {
+            text_box[i] = OverlayButtons.Size("textBox" + i, 0.63f * w, 0.05f * h);
+            score_box[i] = OverlayButtons.Size("scoreBox" + i, 0.09f * w, 0.05f * h);
+        }
+
+        next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
+
+        ControlFontSize(guiskin);
+
+        globalVar.totalCash = globalVar.dollarValue * globalVar.passengerCount;
+        globalVar.totalBonus = globalVar.bonusValue * globalVar.cashCollected;
+        globalVar.totaltimeBonus = globalVar.timeBonusValue * globalVar.timebonusCollected;
+        globalVar.dayEarningTotal = globalVar.totalCash + globalVar.totaltimeBonus + globalVar.totalBonus;
+
+        Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) + globalVar.dayEarningTotal);
+        Prefs.SetFloat(StoredKeys.CurbtnScore + s, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+        globalVar.totalScore = (int)Prefs.GetFloat(StoredKeys.AllDaysEarning);
+        Debug.Log("testing score : " + globalVar.totalScore);
+    }
+
+    /// <summary>Label and box font sizes from the screen width.</summary>
+    public static void ControlFontSize(GuiSkin gSkin)
+    {
+        int w = Screen.Width;
+        int size = w <= 1024 ? w / 24 : w / 48;
+        gSkin.Label.FontSize = size;
+        gSkin.Box.FontSize = size;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            MovementControl(Input.MousePosition);
+        }
+    }
+
+    public void MovementControl(System.Numerics.Vector3 position)
+    {
+        bool down = Input.GetMouseButtonDown(0);
+        if (down && (OverlayButtons.Hit(_leader, position) || OverlayButtons.Hit(_achvmnt, position)))
+        {
+            // Leaderboard and achievements have no service to open.
+        }
+
+        if (down && OverlayButtons.Hit(_retry, position))
+        {
+            GameConfigs.mee?.ShowAd("levelcomplete");
+            OverlayButtons.Punch(_retry);
+            Invoke("retryload", 0.6f);
+        }
+
+        if (down && OverlayButtons.Hit(_homeBtn, position))
+        {
+            GameConfigs.mee?.ShowAd("levelcomplete");
+            OverlayButtons.Punch(_homeBtn);
+            Invoke("homeload", 0.6f);
+        }
+
+        if (down && OverlayButtons.Hit(mgbtn, position))
+        {
+            GameConfigs.mee?.ShowMoreGames();
+            Debug.Log("More games");
+        }
+
+        if (down && OverlayButtons.Hit(_next, position))
+        {
+            GameConfigs.mee?.ShowAd("levelcomplete");
+            OverlayButtons.Punch(_next);
+            Invoke("nextload", 0.6f);
+            newsmoothfollow.showbtns = false;
+            selectedBikeData.cameFromLevelCompeter = true;
+            Prefs.SetString(StoredKeys.CarNOpen, "false");
+            Loading.levelName = "Truckselection";
+            SceneManager.LoadScene("Loading");
+        }
+    }
+
+    public void retryload()
+    {
+        Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
+        globalVar.dayEarningTotal = 0;
+        newsmoothfollow.showbtns = false;
+        Loading.levelName = "LEVEL1";
+        SceneManager.LoadScene("Loading");
+    }
+
+    public void homeload() => SceneManager.LoadScene("JMenu");
+
+    public void nextload()
+    {
+        nextlevel += 1;
+        Debug.Log(nextlevel + "next level");
+        Debug.Log(JControlledCar.currentlevel + "JControlledCar.currentlevel level");
+    }
+
+    public void resetValues()
+    {
+        globalVar.dollarValue = 0;
+        globalVar.passengerCount = 0;
+        globalVar.totalCash = 0;
+        globalVar.bonusValue = 0;
+        globalVar.cashCollected = 0;
+        globalVar.totalBonus = 0;
+        globalVar.timeBonusValue = 0;
+        globalVar.timebonusCollected = 0;
+        globalVar.totaltimeBonus = 0;
+        globalVar.dayEarningTotal = 0;
+    }
+
+    public void shre() => Debug.Log("U CLICKED ON SHARE");
+
+    public void delaySubmitScore()
+    {
+    }
+
+    protected override void OnGUI()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        Gui.Color = Color.White;
+        Gui.Skin = guiskin;
+        guiskin.Font = f;
+        guiskin.Label.Font = f;
+        guiskin.Label.FontSize = w / 24;
+        Gui.Label(new Rect(0.08f * w, 0.21f * h, 0.5f * w, 0.2f * h), "DAY " + guiDay);
+        guiskin.Label.Normal.TextColor = Color.Black;
+        guiskin.Label.FontSize = w / 50;
+        EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+    }
+
+    private static void slideIn(OverlayImage? button, float x, float delay)
+    {
+        if (button != null)
+        {
+            Tweens.MoveTo(button.GameObject, Tweens.Hash("x", x, "y", 0.16f, "time", 1f, "delay", delay, "easetype", "easeInStrong"));
+        }
+    }
+}

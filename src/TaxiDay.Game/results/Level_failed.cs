@@ -1,0 +1,149 @@
+using TaxiDay.Game.cameras;
+using TaxiDay.Game.mission;
+using TaxiDay.Game.remote;
+using TaxiDay.Game.state;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.results;
+
+/// <summary>The day failed screen: shows the day's figures inside the career total and takes them out on leaving.</summary>
+public class Level_failed : Behaviour
+{
+    public static int nextlevel;
+    public static int unlocklevel;
+    public static int maxunlocked;
+
+    public OverlayImage? title;
+    public OverlayImage? _box;
+    public OverlayImage? _achvmnt;
+    public OverlayImage? _leader;
+    public OverlayImage? _retry;
+    public OverlayImage? _homeBtn;
+    public OverlayImage? mgbtn;
+    public OverlayImage?[] text_box = new OverlayImage?[6];
+    public OverlayImage?[] score_box = new OverlayImage?[6];
+    public OverlayImage? next;
+    public GuiSkin guiskin = new();
+    public Font? f;
+
+    protected override void Start()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        title = OverlayButtons.Size("title", 0.25f * w, 0.15f * h);
+        _box = OverlayButtons.Size("box", w, h);
+        _achvmnt = OverlayButtons.Size("achvmnt", 0.071f * w, 0.11f * h);
+        _leader = OverlayButtons.Size("leader", 0.071f * w, 0.11f * h);
+        _retry = OverlayButtons.Size("retry", 0.16f * w, 0.06f * h);
+        _homeBtn = OverlayButtons.Size("homeBtn", 0.16f * w, 0.06f * h);
+        mgbtn = OverlayButtons.Size("moregames", 0.16f * w, 0.06f * h);
+        slideIn(_homeBtn, 0.07f, 0.5f);
+        slideIn(_retry, 0.42f, 0.9f);
+        slideIn(mgbtn, 0.77f, 1.3f);
+        for (int i = 1; i <= 5; i++)
+        {
+            text_box[i] = OverlayButtons.Size("textBox" + i, 0.63f * w, 0.05f * h);
+            score_box[i] = OverlayButtons.Size("scoreBox" + i, 0.09f * w, 0.05f * h);
+        }
+
+        next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
+
+        Level_complete.ControlFontSize(guiskin);
+
+        globalVar.totalCash = globalVar.dollarValue * globalVar.passengerCount;
+        globalVar.totalBonus = globalVar.bonusValue * globalVar.cashCollected;
+        globalVar.totaltimeBonus = globalVar.timeBonusValue * globalVar.timebonusCollected;
+        globalVar.dayEarningTotal = globalVar.totalCash + globalVar.totaltimeBonus + globalVar.totalBonus;
+        Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) + globalVar.dayEarningTotal);
+
+        nextlevel = JControlledCar.currentlevel;
+        unlocklevel = nextlevel + 1;
+        if (Prefs.GetInt(gameEnum.LevelsUnlocked) < unlocklevel)
+        {
+            Prefs.SetInt(gameEnum.LevelsUnlocked, unlocklevel);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            MovementControl(Input.MousePosition);
+        }
+    }
+
+    public void MovementControl(System.Numerics.Vector3 position)
+    {
+        bool down = Input.GetMouseButtonDown(0);
+        if (down && OverlayButtons.Hit(_homeBtn, position))
+        {
+            GameConfigs.mee?.ShowAd("levelfail");
+            OverlayButtons.Punch(_homeBtn);
+            Invoke("homeload", 0.6f);
+        }
+
+        if (down && OverlayButtons.Hit(mgbtn, position))
+        {
+            GameConfigs.mee?.ShowMoreGames();
+            Debug.Log("More");
+        }
+
+        if (down && OverlayButtons.Hit(_retry, position))
+        {
+            GameConfigs.mee?.ShowAd("levelfail");
+            OverlayButtons.Punch(_retry);
+            Invoke("retryload", 0.6f);
+        }
+    }
+
+    public void retryload()
+    {
+        Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
+        globalVar.dayEarningTotal = 0;
+        resetValues();
+        Loading.levelName = "LEVEL1";
+        newsmoothfollow.showbtns = false;
+        SceneManager.LoadScene("Loading");
+    }
+
+    public void homeload()
+    {
+        Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
+        SceneManager.LoadScene("JMenu");
+    }
+
+    public void resetValues()
+    {
+        globalVar.dollarValue = 0;
+        globalVar.passengerCount = 0;
+        globalVar.totalCash = 0;
+        globalVar.bonusValue = 0;
+        globalVar.cashCollected = 0;
+        globalVar.totalBonus = 0;
+        globalVar.timeBonusValue = 0;
+        globalVar.timebonusCollected = 0;
+        globalVar.totaltimeBonus = 0;
+        globalVar.dayEarningTotal = 0;
+    }
+
+    public void shareload()
+    {
+    }
+
+    protected override void OnGUI()
+    {
+        Gui.Skin = guiskin;
+        guiskin.Label.FontSize = Screen.Width / 50;
+        guiskin.Label.Normal.TextColor = Color.Black;
+        guiskin.Label.Font = f;
+        EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+    }
+
+    private static void slideIn(OverlayImage? button, float x, float delay)
+    {
+        if (button != null)
+        {
+            Tweens.MoveTo(button.GameObject, Tweens.Hash("x", x, "y", 0.16f, "time", 1f, "delay", delay, "easetype", "easeInStrong"));
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.state;
+
+/// <summary>The screens' shared overlay-button chores: sizing by name and the press punch.</summary>
+public static class OverlayButtons
+{
+    /// <summary>Finds the overlay image of the named object and sets its pixel inset to (0, 0, width, height).</summary>
+    public static OverlayImage? Size(string name, float width, float height)
+    {
+        var image = GameObject.Find(name)?.GetComponent<OverlayImage>();
+        if (image != null)
+        {
+            image.PixelInset = new Rect(0, 0, width, height);
+        }
+
+        return image;
+    }
+
+    /// <summary>The press punch every button plays before its delayed action.</summary>
+    public static void Punch(Component? button)
+    {
+        if (button != null)
+        {
+            Tweens.PunchScale(button.GameObject, Tweens.Hash("x", 0.05f, "y", 0.06f, "time", 0.5f, "delay", 0f));
+        }
+    }
+
+    /// <summary>Whether the image is shown and its screen rectangle holds the point.</summary>
+    public static bool Hit(OverlayImage? image, System.Numerics.Vector3 position) =>
+        image != null && image.HitTest(position);
+
+    /// <summary>A float as the game shows it: general format, up to 7 significant digits.</summary>
+    public static string Number(float value) => NumberText.Of(value);
+}

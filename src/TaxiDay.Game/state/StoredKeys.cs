@@ -1,0 +1,71 @@
+namespace TaxiDay.Game.state;
+
+/// <summary>Every stored-settings key of the game in one place (patterns take a slot key or a number).</summary>
+public static class StoredKeys
+{
+    /// <summary>Slot key ("Ebtn" + slot number) of the chosen save slot; string.</summary>
+    public const string CurbtnDayText = "CurbtnDayText";
+
+    /// <summary>Prefix of a slot's current day; "CurbtnDay" + slot key, int.</summary>
+    public const string CurbtnDay = "CurbtnDay";
+
+    /// <summary>Copy of the current day taken when a slot is chosen; int.</summary>
+    public const string Day = "Day";
+
+    /// <summary>Career cash balance; float.</summary>
+    public const string AllDaysEarning = "AllDaysEarning";
+
+    /// <summary>"CurbtnScore" + slot key: the slot's saved balance (float); "CurbtnScore" alone: slot key + "S" (string).</summary>
+    public const string CurbtnScore = "CurbtnScore";
+
+    /// <summary>Prefix of slot captions and of the slot key itself; "Ebtn" + number, string.</summary>
+    public const string Ebtn = "Ebtn";
+
+    /// <summary>1 once the slot captions were first written; int.</summary>
+    public const string SetName = "SetName";
+
+    /// <summary>"True" selects the 15-slot layout; string.</summary>
+    public const string AddedE = "AddedE";
+
+    /// <summary>Always the text "AddedE"; string.</summary>
+    public const string CurrentSL = "CurrentSL";
+
+    /// <summary>"True" when the taxi selection was entered from the main menu; string.</summary>
+    public const string CarNOpen = "CarNOpen";
+
+    /// <summary>Prefix of taxi ownership; "carBuy" + 1..6, string "true".</summary>
+    public const string carBuy = "carBuy";
+
+    /// <summary>Index of the taxi to show; int.</summary>
+    public const string carType = "carType";
+
+    /// <summary>1 while a taxi level is loaded; int.</summary>
+    public const string DBg = "DBg";
+
+    /// <summary>Sound switch of the looping sound component; int.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>3 plays the ambient sound; int.</summary>
+    public const string AmbientSound = "AmbientSound";
+
+    /// <summary>Level index for the level loader; int.</summary>
+    public const string LevelID = "LevelID";
+
+    /// <summary>Accumulated score of the star-rating screens; int.</summary>
+    public const string Score = "Score";
+
+    /// <summary>Highest unlocked level of the older selectors; int.</summary>
+    public const string LevelsUnlocked = "LevelsUnlocked";
+
+    /// <summary>Bus unlock flag of the older bus selector; string.</summary>
+    public const string bike1data = "bike1data";
+
+    /// <summary>1 once the game has been started; int.</summary>
+    public const string isFirstTime = "isFirstTime";
+
+    /// <summary>The slot key of slot n.</summary>
+    public static string SlotKey(int slot) => Ebtn + slot;
+
+    /// <summary>The current day of the chosen slot, read afresh.</summary>
+    public static int CurrentDay() => TaxiDay.Platform.Prefs.GetInt(CurbtnDay + TaxiDay.Platform.Prefs.GetString(CurbtnDayText));
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.vehicle;
+
+#pragma warning disable CS8981 // the game keeps this name as it is
+
+/// <summary>Accelerator and brake pedals; publishes what is held this frame.</summary>
+public class multitouch : Behaviour
+{
+    public static bool accelG;
+    public static bool deAccelG;
+    public static bool gearG;
+    public static GameObject? controls;
+
+    public OverlayImage? GDrivee;
+    public OverlayImage? Gbrake;
+
+    protected override void Start()
+    {
+        gearG = false;
+        int w = Screen.Width, h = Screen.Height;
+        if (GDrivee != null)
+        {
+            GDrivee.PixelInset = new Rect(0, 0, w / 12, h / 3.5f);
+        }
+
+        if (Gbrake != null)
+        {
+            Gbrake.PixelInset = new Rect(0, 0, w / 14, h / 6.5f);
+        }
+
+        controls = GameObject.Find("NewPlayareabtns");
+        controls?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        accelG = false;
+        deAccelG = false;
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            MovementControl(Input.GetTouch(i).Position);
+        }
+
+        var pointer = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+        if (Input.GetMouseButton(0))
+        {
+            MovementControl(pointer);
+        }
+
+        if (Input.GetMouseButtonUp(0))
+        {
+            MovementControl1(pointer);
+        }
+
+        if (Input.GetKey(Key.UpArrow))
+        {
+            accelG = true;
+        }
+
+        if (Input.GetKey(Key.DownArrow))
+        {
+            deAccelG = true;
+        }
+    }
+
+    /// <summary>A pointer held down this frame.</summary>
+    public void MovementControl(Vector2 point) => pedals(point, -0.03f);
+
+    /// <summary>The pointer released this frame; the pedal is drawn at full size again.</summary>
+    public void MovementControl1(Vector2 point) => pedals(point, 0f);
+
+    private void pedals(Vector2 point, float squash)
+    {
+        if (controls == null || !controls.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (GDrivee != null && GDrivee.HitTest(point))
+        {
+            accelG = true;
+            Tweens.ScaleTo(GDrivee.GameObject, Tweens.Hash("y", squash, "time", 0f, "delay", 0f));
+            Debug.Log("accelaration");
+        }
+
+        if (Gbrake != null && Gbrake.HitTest(point))
+        {
+            deAccelG = true;
+            Tweens.ScaleTo(Gbrake.GameObject, Tweens.Hash("y", squash, "time", 0f, "delay", 0f));
+            Debug.Log("deaccelaration");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.world;
+
+#pragma warning disable CS8981 // the game keeps this name as it is
+
+/// <summary>Back sensor of a parking bay: remembers the bay the taxi's back last entered.</summary>
+public class backcheck : Behaviour
+{
+    public static string isback = "";
+
+    protected override void OnTriggerEnter(Collider other) =>
+        isback = other.GameObject.Name == "back" ? GameObject.Name : "";
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using TaxiDay.Game.mission;
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.world;
+
+#pragma warning disable CS8981 // the game keeps this name as it is
+
+/// <summary>A vehicle that rolls along "w1" … "w4" once the day is complete.</summary>
+public class waypoints : Behaviour
+{
+    public static bool islanded;
+    public static bool camerachange;
+    public static bool cam8;
+    public static bool tyrestraight;
+
+    public GameObject?[] waypoints1 = new GameObject?[4];
+    public float waypointRadius = 1f;
+    public float speed = 40f;
+    public int targetwaypoint;
+    public bool loop;
+
+    protected override void Start()
+    {
+        if (waypoints1.Length < 4)
+        {
+            waypoints1 = new GameObject?[4];
+        }
+
+        waypoints1[0] = GameObject.Find("w1");
+        waypoints1[1] = GameObject.Find("w2");
+        waypoints1[2] = GameObject.Find("w3");
+        waypoints1[3] = GameObject.Find("w4");
+        targetwaypoint = 0;
+        islanded = false;
+        camerachange = false;
+        cam8 = false;
+        tyrestraight = false;
+    }
+
+    protected override void Update()
+    {
+        speed = 40f;
+        var target = waypoints1[targetwaypoint]!;
+        Transform.Rotation = target.Transform.Rotation;
+        if (Vector3.Distance(Transform.Position, target.Transform.Position) < waypointRadius)
+        {
+            targetwaypoint++;
+            if (targetwaypoint >= waypoints1.Length)
+            {
+                targetwaypoint = 3;
+            }
+        }
+        else if (targetwaypoint == 1)
+        {
+            cam8 = true;
+        }
+
+        if (JControlledCar.levelcomplete)
+        {
+            StartCoroutine(step());
+        }
+
+        if (Transform.Position == waypoints1[3]!.Transform.Position)
+        {
+            camerachange = false;
+            islanded = true;
+            Debug.Log("speed decrease");
+        }
+        else
+        {
+            islanded = false;
+        }
+    }
+
+    private IEnumerator step()
+    {
+        yield return new WaitForSeconds(10f);
+        Transform.Position = MathUtil.MoveTowards(Transform.Position, waypoints1[targetwaypoint]!.Transform.Position, speed * Time.DeltaTime);
+    }
+}

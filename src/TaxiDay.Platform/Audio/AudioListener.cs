@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace TaxiDay.Platform;
+
+/// <summary>
+/// The ears of the scene, usually on the main camera: 3D sources are heard relative to its position.
+/// The master volume and pause are process-wide for the running engine and start at 1 and false.
+/// </summary>
+public sealed class AudioListener : Behaviour
+{
+    /// <summary>Master volume over every source, clamped to 0..1.</summary>
+    public static float Volume
+    {
+        get => AudioState.Current.Volume;
+        set => AudioState.Current.Volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Holds every source (except those that ignore it) where it is, without stopping it.</summary>
+    public static bool Pause
+    {
+        get => AudioState.Current.Paused;
+        set
+        {
+            var state = AudioState.Current;
+            if (state.Paused == value)
+            {
+                return;
+            }
+
+            // Bring every clock up to now so the time before the change counts under the old state.
+            state.SyncAll();
+            state.Paused = value;
+        }
+    }
+
+    /// <summary>The enabled listener that sources are heard from, or null when the scene has none.</summary>
+    public static AudioListener? Active => AudioState.Current.Listener;
+
+    /// <summary>Where the listener hears from (its object's world position).</summary>
+    public Vector3 Position => Transform.Position;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => AudioState.Current.Listeners.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => AudioState.Current.Listeners.Remove(this);
+}

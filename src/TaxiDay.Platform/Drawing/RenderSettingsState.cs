@@ -1,0 +1,54 @@
+
+namespace TaxiDay.Platform.Drawing;
+
+/// <summary>The values behind <see cref="RenderSettings"/>, fresh for every scene load.</summary>
+internal sealed class RenderSettingsState
+{
+    private string scene = "";
+    private double loadedAt = double.NaN;
+
+    public Color AmbientLight { get; set; }
+
+    public bool Fog { get; set; }
+
+    public Color FogColor { get; set; }
+
+    public FogMode FogMode { get; set; }
+
+    public float FogDensity { get; set; }
+
+    public float FogStart { get; set; }
+
+    public float FogEnd { get; set; }
+
+    public Color SkyTop { get; set; }
+
+    public Color SkyBottom { get; set; }
+
+
+    /// <summary>Starts over with the defaults when another scene has been loaded since the last use.</summary>
+    public RenderSettingsState ForScene(string activeScene, double sceneLoadedAt)
+    {
+        if (activeScene != scene || sceneLoadedAt != loadedAt)
+        {
+            scene = activeScene;
+            loadedAt = sceneLoadedAt;
+            Defaults();
+        }
+
+        return this;
+    }
+
+    public void Defaults()
+    {
+        AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+        Fog = false;
+        FogColor = new Color(0.5f, 0.5f, 0.5f);
+        FogMode = FogMode.ExponentialSquared;
+        FogDensity = 0.01f;
+        FogStart = 0f;
+        FogEnd = 300f;
+        SkyTop = new Color(0.32f, 0.52f, 0.82f);
+        SkyBottom = new Color(0.78f, 0.86f, 0.93f);
+    }
+}
