@@ -20,11 +20,11 @@ public static class CareerScenes
         var catalogue = GameBoot.Prepare();
         extra?.Invoke(catalogue);
         Opened.Clear();
-        ExternalOpener.Launcher = (url, _) =>
+        ExternalOpener.Launcher = (_, arguments) =>
         {
             lock (Opened)
             {
-                Opened.Add(url);
+                Opened.Add(arguments[^1]);
             }
 
             return true;
