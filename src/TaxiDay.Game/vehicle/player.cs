@@ -307,7 +307,8 @@ public class player : Behaviour
         Gui.Label(new Rect(w / 3, h / 32, w / 4, h / 4), camview.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private float forwardSpeedKmh() => body == null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward) * 3.6f;
+    // Along the wheels' forward: a body may be modelled facing the other way.
+    private float forwardSpeedKmh() => body == null ? 0f : Vector3.Dot(body.Velocity, (frontleft?.Transform ?? Transform).Forward) * 3.6f;
 
     private static float rpm(WheelCollider? wheel) => wheel?.Rpm ?? 0f;
 

@@ -54,7 +54,7 @@ public static class DriveTestScene
         RoadGraph.Current = graph;
         DrivingControlsContent.Build();
         ResourcesContent.Build();
-        PickupContent.Place(graph);
+        PickupContent.Place(graph, timePhase: 0);
         PauseContent.Build();
         new GameObject("drivetestRig").AddComponent<DriveTestRig>();
     }
@@ -63,7 +63,7 @@ public static class DriveTestScene
     public static GameObject SandboxTaxi()
     {
         var truck = new GameObject("truck");
-        truck.Transform.Position = new Vector3(-2f, 0.2f, 5f);
+        truck.Transform.Position = new Vector3(2f, 0.2f, 5f);
         var body = truck.AddComponent<Rigidbody>();
         body.Mass = 1000f;
         Part(truck, "taxi_new", new Vector3(0f, 0.95f, 0f), new Vector3(1.8f, 1.1f, 4.3f), new Color(1f, 0.8f, 0.1f, 1f));

@@ -25,8 +25,8 @@ public static class PickupContent
         }
     }
 
-    /// <summary>Places pickups on the lanes of a road graph: cash on every third edge, time on every seventh.</summary>
-    public static void Place(RoadGraph graph)
+    /// <summary>Places pickups on the lanes of a road graph: cash on every third edge, time on every seventh from the given one.</summary>
+    public static void Place(RoadGraph graph, int timePhase = 3)
     {
         var holder = new GameObject("pickups");
         var cash = Resources.LoadPrefab("cashModel");
@@ -56,7 +56,7 @@ public static class PickupContent
                 c.currencePicAC = coin;
             }
 
-            if (i % TimeEvery == 3)
+            if (i % TimeEvery == timePhase)
             {
                 var p = from + (along * 0.6f) - (right * graph.LaneOffset);
                 var go = Trigger("timePickup", holder, p + new Vector3(0f, 1f, 0f), yaw + 180f, new Vector3(3f, 2f, 3f));

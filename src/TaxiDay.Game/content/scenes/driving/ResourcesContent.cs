@@ -16,14 +16,15 @@ public static class ResourcesContent
     public static void Build()
     {
         int w = Screen.Width;
-        var timerText = Text("_timer", new Vector3(0.085f, 0.975f, 12f), w / 40);
+        // On the level's "timebox" and "dollar_box" plates, right of their icons.
+        var timerText = Text("_timer", new Vector3(0.15f, 0.923f, 12f), w / 40);
         var publicScript = new GameObject("publicScript");
         publicScript.AddComponent<timerClass>()._txt = timerText;
 
-        Text("score", new Vector3(0.285f, 0.975f, 12f), w / 45).Text = "0";
+        Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "0";
 
         var fuel = new GameObject("fuelBarr");
-        fuel.Transform.Position = new Vector3(0.03f, 0.8f, 11f);
+        fuel.Transform.Position = new Vector3(0.56f, 0.9f, 11f);
         fuel.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         fuel.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("fuelBarr");
         fuel.AddComponent<fuelProgress>();
@@ -45,7 +46,7 @@ public static class ResourcesContent
         t.Font = Resources.LoadFont("hud");
         t.FontSize = size;
         t.Color = new Color(1f, 1f, 1f, 1f);
-        t.Anchor = TextAnchor.UpperLeft;
+        t.Anchor = TextAnchor.MiddleLeft;
         return t;
     }
 }
