@@ -168,7 +168,11 @@ public class SavedLevelE : Behaviour
         Sbtn[n] = start;
         int index = n;
         Action<Rect> set = r => Sbtn[index] = r;
-        Tweens.ValueTo(GameObject, Tweens.Hash(
+
+        // One value tween per object, so each rectangle gets a carrier of its own.
+        var carrier = new GameObject("S" + n + "btn");
+        carrier.Transform.SetParent(Transform, false);
+        Tweens.ValueTo(carrier, Tweens.Hash(
             "from", start, "to", start with { X = x, Y = y }, "time", 1.2f, "easetype", "easeOutQuad", "onupdate", set));
     }
 }

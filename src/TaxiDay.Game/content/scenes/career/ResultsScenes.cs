@@ -25,6 +25,7 @@ public static class ResultsScenes
     public static void Failed()
     {
         Common("failtitle", "leader");
+        GameObject.Find("leader")!.Transform.Position = new Vector3(0.914f, 0.86f, 2f);
         var screen = new GameObject("levelfail").AddComponent<Level_failed>();
         screen.guiskin = new GuiSkin { Font = Ui.Font };
         screen.f = Ui.Font;

@@ -254,16 +254,16 @@ public static class TrafficBuilder
     /// <summary>Pedestrian walks: path points on the pavements; two-point walks loop.</summary>
     public static readonly Vector3[][] Walks =
     [
-        [new(-65.2f, 0.15f, -120f), new(-65.2f, 0.15f, -95f)],
-        [new(9.8f, 0.15f, -60f), new(9.8f, 0.15f, -30f)],
-        [new(40f, 0.15f, 9.8f), new(62f, 0.15f, 9.8f)],
-        [new(-40f, 0.15f, 84.8f), new(-20f, 0.15f, 84.8f)],
-        [new(84.8f, 0.15f, -40f), new(84.8f, 0.15f, -15f)],
-        [new(-140.2f, 0.15f, 100f), new(-140.2f, 0.15f, 125f)],
-        [new(110f, 0.15f, 140.2f), new(135f, 0.15f, 140.2f)],
-        [new(-110f, 0.15f, -9.8f), new(-130f, 0.15f, -9.8f)],
-        [new(20f, 0.15f, -65.2f), new(45f, 0.15f, -65.2f), new(60f, 0.15f, -65.2f)],
-        [new(-9.8f, 0.15f, 95f), new(-9.8f, 0.15f, 120f), new(-9.8f, 0.15f, 130f)],
+        [new(-66.4f, 0.15f, -120f), new(-66.4f, 0.15f, -95f)],
+        [new(8.6f, 0.15f, -60f), new(8.6f, 0.15f, -30f)],
+        [new(40f, 0.15f, 8.6f), new(62f, 0.15f, 8.6f)],
+        [new(-40f, 0.15f, 83.6f), new(-20f, 0.15f, 83.6f)],
+        [new(83.6f, 0.15f, -40f), new(83.6f, 0.15f, -15f)],
+        [new(-141.4f, 0.15f, 100f), new(-141.4f, 0.15f, 125f)],
+        [new(110f, 0.15f, 141.4f), new(135f, 0.15f, 141.4f)],
+        [new(-110f, 0.15f, -8.6f), new(-130f, 0.15f, -8.6f)],
+        [new(20f, 0.15f, -66.4f), new(45f, 0.15f, -66.4f), new(60f, 0.15f, -66.4f)],
+        [new(-8.6f, 0.15f, 95f), new(-8.6f, 0.15f, 120f), new(-8.6f, 0.15f, 130f)],
     ];
 
     private static void Pedestrians(GameObject root, LevelMaterials mats)
