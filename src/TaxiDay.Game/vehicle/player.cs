@@ -74,7 +74,11 @@ public class player : Behaviour
     /// <summary>Speed in km/h above which the engine gives no more forward torque.</summary>
     public float topSpeedKmh = 80f;
 
+    /// <summary>Where the body's centre of mass stands before the drive lowers it by 1.5; unset keeps the body's own.</summary>
+    public Vector3? centreOfMass;
+
     private Rigidbody? body;
+    private bool started;
     private readonly GuiStyle buttonStyle = new() { Padding = new RectOffset(0, 0, 0, 0) };
 
     protected override void Awake()
@@ -99,7 +103,19 @@ public class player : Behaviour
         body = GameObject.GetComponent<Rigidbody>();
         if (body != null)
         {
-            body.CenterOfMass += new Vector3(0f, -1.5f, 0f);
+            body.CenterOfMass = (centreOfMass ?? body.CenterOfMass) + new Vector3(0f, -1.5f, 0f);
+        }
+
+        started = true;
+    }
+
+    /// <summary>Sets the centre of mass before the lowering, also once the drive has started.</summary>
+    public void SetCentreOfMass(Vector3 centre)
+    {
+        centreOfMass = centre;
+        if (started && body != null)
+        {
+            body.CenterOfMass = centre + new Vector3(0f, -1.5f, 0f);
         }
     }
 

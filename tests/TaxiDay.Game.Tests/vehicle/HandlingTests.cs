@@ -12,7 +12,7 @@ public class HandlingTests
         Vector3.Dot(h.Find("truck")!.GetComponent<Rigidbody>()!.Velocity, drive.frontleft!.Transform.Forward) * 3.6f;
 
     [Fact]
-    public void Accelerates_to_about_fifty_in_five_seconds_tops_out_near_eighty_and_brakes_to_a_stop()
+    public void Reaches_fifty_in_a_few_seconds_tops_out_near_eighty_and_brakes_to_a_stop()
     {
         using var h = GameHarness.Start("drivetest");
         var drive = h.FindAny("truck")!.GetComponent<player>()!;
@@ -22,9 +22,9 @@ public class HandlingTests
         var now = h.Find("truck")!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(now.X, now.Z)) < 0.05f, $"with no pedal the taxi stands still ({start} to {now})");
 
-        h.KeyDown(Key.UpArrow).Seconds(5f);
-        float at5 = Kmh(h, drive);
-        Assert.InRange(at5, 40f, 60f);
+        double t0 = Time.Elapsed;
+        h.KeyDown(Key.UpArrow).Until(() => Kmh(h, drive) >= 50f, 8f, "fifty km/h");
+        Assert.InRange(Time.Elapsed - t0, 3.0, 6.0);
         h.Seconds(17f);
         float top = Kmh(h, drive);
         Assert.InRange(top, 72f, 86f);

@@ -23,19 +23,24 @@ public static class TaxiDriveContent
         drive.rearleft = Wheel(truck, "rearleft", new Vector3(-0.78f, 0.45f, -1.28f));
         drive.rearright = Wheel(truck, "rearright", new Vector3(0.78f, 0.45f, -1.28f));
 
-        // Torque is the engine torque over the gear ratio, so the upper gears pull harder: the ratios stay close
-        // together to keep the rear tyres within their grip, and the limiter caps the speed.
-        drive.gearratio = [8f, 7f, 6.2f, 5.5f];
-        drive.engtorque = 50000f;
-        drive.maxengrpm = 3000f;
-        drive.minengrpm = 1000f;
+        // Torque is the engine torque over the gear ratio, so each higher gear pulls harder. Each gear's shift
+        // speed lies below the speed it can hold against the drag of 0.5 the level sets after the first
+        // passenger, so the taxi works up through the gears on either drag; the top gear stays within the rear
+        // tyres' grip, and the limiter caps the speed.
+        drive.gearratio = [28.3f, 20.96f, 15.52f, 11.5f, 8.52f, 6.31f];
+        drive.engtorque = 134500f;
+        drive.maxengrpm = 2500f;
+        drive.minengrpm = 900f;
         drive.brakeTorque = 900f;
         drive.topSpeedKmh = 77f;
+        // Lowered by 1.5 when the drive starts, this leaves the centre of mass 0.4 above the road: low enough
+        // not to roll in a corner, high enough that the rear tyres take weight as the taxi pulls away.
+        drive.SetCentreOfMass(new Vector3(0f, 1.9f, 0f));
         foreach (var wheel in new[] { drive.frontleft, drive.frontright, drive.rearleft, drive.rearright })
         {
             // Grip that holds the drive torque even once a tyre slips, and corners without sliding out.
-            wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.9f, 1.5f);
-            wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.8f, 1.4f);
+            wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.9f, 2.6f);
+            wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.8f, 1.6f);
         }
 
         return drive;
