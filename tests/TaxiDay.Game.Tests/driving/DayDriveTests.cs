@@ -1,3 +1,4 @@
+using System.Numerics;
 using TaxiDay.Game.mission;
 using TaxiDay.Game.resources;
 using TaxiDay.Game.state;
@@ -17,20 +18,81 @@ public class DayDriveTests
         s.SetInt("Day", day);
     });
 
-    private static void Deliver(Harness h, TestDriver driver, JControlledCar car, int passenger)
+    private readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
+
+    // The order a player would plan: the shortest tour over the roads that picks each passenger up before dropping them.
+    private static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
     {
-        // Where the bays stand, as the player sees their markers.
-        var pickup = h.Find($"passenger{passenger}_parking")!.Transform;
-        var drop = h.FindAny($"passenger{passenger}_drop")!.Transform;
-        var dropAt = (drop.Position, drop.EulerAngles.Y);
-        h.Step($"drive to pickup bay {passenger}", _ => driver.ParkIn(pickup.Position, pickup.EulerAngles.Y));
-        h.Step($"wait until passenger {passenger} has boarded", _ =>
-            h.Until(() => !globalVar.dropping && TaxiDay.Game.vehicle.NewControls.instance!.controls!.ActiveSelf, 15f, "boarded"));
-        int delivered = car.taskforLevelComplete;
-        h.Step($"drive to drop bay {passenger}", _ => driver.ParkIn(dropAt.Position, dropAt.Y));
-        h.Step($"wait until passenger {passenger} has alighted", _ =>
-            h.Until(() => h.Scene != "LEVEL1" || car.taskforLevelComplete > delivered, 10f, "alighted"));
+        static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+        var startStop = new Stop(0, true, start, MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI);
+        float Leg(Stop a, Stop b) => TestDriver.Length(a.At, driver.BayPath(a.At, Heading(a.Yaw), b.At, b.Yaw));
+        List<Stop>? best = null;
+        float bestLength = float.MaxValue;
+        void Search(List<Stop> done, Stop at, float length)
+        {
+            if (length >= bestLength)
+            {
+                return;
+            }
+
+            if (done.Count == stops.Count)
+            {
+                best = [.. done];
+                bestLength = length;
+                return;
+            }
+
+            foreach (var s in stops)
+            {
+                if (done.Contains(s) || (!s.Pickup && !done.Any(d => d.Pickup && d.Passenger == s.Passenger)))
+                {
+                    continue;
+                }
+
+                done.Add(s);
+                Search(done, s, length + Leg(at, s));
+                done.RemoveAt(done.Count - 1);
+            }
+        }
+
+        Search([], startStop, 0f);
+        Console.WriteLine($"tour {bestLength:F0} m: {string.Join(", ", best!.Select(b => (b.Pickup ? "P" : "D") + b.Passenger))}");
+        return best!;
     }
+
+    private static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop)
+    {
+        Console.WriteLine($"before {(stop.Pickup ? "pickup" : "drop")} {stop.Passenger}: fuel {globalVar.curFuel:F1} time {timerClass.minuteRemaining}:{timerClass.timeRemaining} at {Time.Elapsed:F0}s");
+        int delivered = car.taskforLevelComplete;
+        if (stop.Pickup)
+        {
+            h.Step($"drive to pickup bay {stop.Passenger}", _ => driver.ParkIn(stop.At, stop.Yaw));
+            h.Step($"wait until passenger {stop.Passenger} has boarded", _ =>
+            {
+                h.Until(() => !Waiting(stop.Passenger), 2f, $"boarding begins (front in \"{frontcheck.isfront}\", back in \"{backcheck.isback}\", taxi at {truckAt(h)})");
+                h.Seconds(4f).Until(() => TaxiDay.Game.vehicle.NewControls.instance!.controls!.ActiveSelf, 10f, "boarded");
+            });
+        }
+        else
+        {
+            h.Step($"drive to drop bay {stop.Passenger}", _ => driver.ParkIn(stop.At, stop.Yaw));
+            h.Step($"wait until passenger {stop.Passenger} has alighted", _ =>
+                h.Until(() => h.Scene != "LEVEL1" || car.taskforLevelComplete > delivered, 10f, $"alighting (front in \"{frontcheck.isfront}\", back in \"{backcheck.isback}\", taxi at {truckAt(h)})"));
+            if (h.Scene == "LEVEL1")
+            {
+                h.Until(() => TaxiDay.Game.vehicle.NewControls.instance!.controls!.ActiveSelf, 5f, "controls back");
+            }
+        }
+    }
+
+    private static bool Waiting(int passenger) => passenger switch
+    {
+        1 => globalVar.pickUp1,
+        2 => globalVar.pickUp2,
+        _ => globalVar.pickUp3,
+    };
+
+    private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
     private static void Play(int day, int passengers)
     {
@@ -38,14 +100,25 @@ public class DayDriveTests
         h.Seconds(1f);
         var truck = h.Find("truck")!;
         var car = truck.GetComponent<JControlledCar>()!;
-        var driver = new TestDriver(h, truck.Transform, RoadGraph.Current!) { Trace = true };
+        var driver = new TestDriver(h, truck.Transform, RoadGraph.Current!);
         h.Step("tap to start", _ => h.Tap(640, 300).Seconds(0.5f));
+        // Where the bays stand, as the player sees their markers.
+        var stops = new List<Stop>();
         for (int p = 1; p <= passengers; p++)
         {
-            Deliver(h, driver, car, p);
-            if (p < passengers)
+            var pickup = h.Find($"passenger{p}_parking")!.Transform;
+            var drop = h.FindAny($"passenger{p}_drop")!.Transform;
+            stops.Add(new Stop(p, true, pickup.Position, pickup.EulerAngles.Y));
+            stops.Add(new Stop(p, false, drop.Position, drop.EulerAngles.Y));
+        }
+
+        var plan = Plan(driver, truck.Transform.Position, driver.Nose, stops);
+        for (int i = 0; i < plan.Count; i++)
+        {
+            Visit(h, driver, car, plan[i]);
+            if (i < plan.Count - 1)
             {
-                Assert.Equal("LEVEL1", h.Scene);
+                Assert.True(h.Scene == "LEVEL1", $"the day went on, but \"{h.Scene}\" loaded: {string.Join(" | ", h.LogTexts.TakeLast(12))}");
             }
         }
 

@@ -16,7 +16,8 @@ public sealed class TestDriver
     private readonly Transform front;
     private readonly Transform back;
     private readonly RoadGraph graph;
-    private Vector3 lastPosition;
+    private readonly Vector3[] recent = new Vector3[6];
+    private int recentCount;
 
     public TestDriver(Harness harness, Transform taxi, RoadGraph graph)
     {
@@ -25,11 +26,10 @@ public sealed class TestDriver
         this.graph = graph;
         front = taxi.FindDeep("front") ?? throw new InvalidOperationException("the taxi has no \"front\"");
         back = taxi.FindDeep("back") ?? throw new InvalidOperationException("the taxi has no \"back\"");
-        lastPosition = taxi.Position;
     }
 
     /// <summary>Cruising speed on straight roads, km/h.</summary>
-    public float CruiseKmh { get; set; } = 38f;
+    public float CruiseKmh { get; set; } = 70f;
 
     /// <summary>Speed through corners and on the final approach, km/h.</summary>
     public float SlowKmh { get; set; } = 12f;
@@ -38,7 +38,7 @@ public sealed class TestDriver
     public bool Trace { get; set; }
 
     /// <summary>Speed through corners, km/h.</summary>
-    public float CornerKmh { get; set; } = 15f;
+    public float CornerKmh { get; set; } = 22f;
 
     /// <summary>Speed in km/h along the taxi's heading, from its last two poses.</summary>
     public float SpeedKmh { get; private set; }
@@ -49,10 +49,8 @@ public sealed class TestDriver
         var heading = new Vector3(MathF.Sin(bayYaw * MathF.PI / 180f), 0f, MathF.Cos(bayYaw * MathF.PI / 180f));
         var right = new Vector3(heading.Z, 0f, -heading.X);
         // The bay lies in the parking lane on the kerb side; the driving lane is 3.5 m nearer the centre line.
-        var entry = bayCentre - (heading * 13f) - (right * 3.5f);
-        var path = LanePath(taxi.Position, entry);
-        path.Add(bayCentre - (heading * 6f));
-        path.Add(bayCentre);
+        // Routed to the road upstream of the bay, so the taxi comes in along the bay's heading.
+        var path = BayPath(taxi.Position, Nose, bayCentre, bayYaw);
         path.Add(bayCentre + (heading * 20f));
         Follow(path, bayCentre, heading, maxSeconds);
     }
@@ -72,8 +70,7 @@ public sealed class TestDriver
 
             var pos = taxi.Position with { Y = 0f };
             var fwd = Nose;
-            SpeedKmh = Vector3.Dot(taxi.Position - lastPosition, fwd) / h.FrameTime * 3.6f;
-            lastPosition = taxi.Position;
+            SpeedKmh = Speed(fwd);
             while (target < path.Count - 1 && Vector3.Distance(pos, path[target] with { Y = 0f }) < 6f)
             {
                 target++;
@@ -88,28 +85,141 @@ public sealed class TestDriver
         throw new InvalidOperationException($"\"{what}\" did not happen within {maxSeconds} s; the taxi stands at {taxi.Position}");
     }
 
-    /// <summary>The route's nodes moved onto the right-hand lanes; at a turn, the corner where the two lanes meet.</summary>
-    public List<Vector3> LanePath(Vector3 from, Vector3 to)
+    /// <summary>
+    /// The route from the next node ahead to the goal, never back the way the taxi came, moved onto the
+    /// right-hand lanes; at a turn, the corner where the two lanes meet.
+    /// </summary>
+    public List<Vector3> LanePath(Vector3 origin, Vector3 to, Vector3? via = null) => LanePath(origin, Nose, to, via);
+
+    /// <summary>The path <see cref="ParkIn"/> would drive from a pose into a bay.</summary>
+    public List<Vector3> BayPath(Vector3 origin, Vector3 facing, Vector3 bayCentre, float bayYaw)
     {
-        var nodes = graph.Route(from, to) ?? throw new InvalidOperationException("no road between the taxi and its goal");
-        var fwd = Nose;
-        // Skip nodes behind the taxi, so it does not turn back to the first one.
-        while (nodes.Count > 1 && Vector3.Dot(nodes[0] - taxi.Position, fwd) < 3f)
+        var heading = new Vector3(MathF.Sin(bayYaw * MathF.PI / 180f), 0f, MathF.Cos(bayYaw * MathF.PI / 180f));
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        var entry = bayCentre - (heading * 13f) - (right * 3.5f);
+        var path = LanePath(origin, facing, entry, entry - (heading * 12f));
+        path.Add(bayCentre - (heading * 6f));
+        path.Add(bayCentre);
+        return path;
+    }
+
+    /// <summary>Length of a path from a point, in metres.</summary>
+    public static float Length(Vector3 origin, List<Vector3> path) =>
+        path.Aggregate((Last: origin, Sum: 0f), (a, p) => (p, a.Sum + Vector3.Distance(a.Last with { Y = 0f }, p with { Y = 0f }))).Sum;
+
+    private List<Vector3> LanePath(Vector3 origin, Vector3 fwd, Vector3 to, Vector3? via)
+    {
+        int behind = -1, ahead = -1;
+        float bestAhead = float.MaxValue, bestBehind = float.MaxValue;
+        for (int i = 0; i < graph.Nodes.Count; i++)
         {
-            nodes.RemoveAt(0);
+            var d = graph.Nodes[i] - (origin with { Y = 0f });
+            float along = Vector3.Dot(d, fwd);
+            float across = (d - (fwd * along)).Length();
+            if (across > graph.HalfWidth)
+            {
+                continue;
+            }
+
+            if (along > 3f && along < bestAhead)
+            {
+                bestAhead = along;
+                ahead = i;
+            }
+            else if (along <= 3f && -along < bestBehind)
+            {
+                bestBehind = -along;
+                behind = i;
+            }
         }
 
+        if (ahead < 0)
+        {
+            ahead = graph.Nearest(origin);
+        }
+
+        var nodes = Route(ahead, behind, graph.Nearest(via ?? to)) ?? throw new InvalidOperationException("no road between the taxi and its goal");
         var path = new List<Vector3>();
         for (int i = 0; i < nodes.Count; i++)
         {
             var inDir = i > 0 ? Dir(nodes[i - 1], nodes[i]) : fwd;
             var outDir = i < nodes.Count - 1 ? Dir(nodes[i], nodes[i + 1]) : Dir(nodes[i], to);
-            var offset = MathF.Abs(Vector3.Dot(inDir, outDir)) > 0.9f ? Right(inDir) : Right(inDir) + Right(outDir);
-            path.Add(nodes[i] + (offset * graph.LaneOffset));
+            float turn = Vector3.Dot(inDir, outDir);
+            if (turn < -0.9f)
+            {
+                UTurn(path, nodes[i], inDir);
+            }
+            else
+            {
+                var offset = turn > 0.9f ? Right(inDir) : Right(inDir) + Right(outDir);
+                path.Add(nodes[i] + (offset * graph.LaneOffset));
+            }
         }
 
         path.Add(to);
         return path;
+    }
+
+    // Turning round in the road: out to the kerb-side lane, then a half circle wide enough for the taxi's lock.
+    private static void UTurn(List<Vector3> path, Vector3 node, Vector3 dir)
+    {
+        const float radius = 5.3f;
+        var right = Right(dir);
+        var centre = node + (dir * 2f);
+        path.Add(node - (dir * 6f) + (right * radius));
+        for (int k = 0; k <= 6; k++)
+        {
+            float a = k * MathF.PI / 6f;
+            path.Add(centre + (right * (radius * MathF.Cos(a))) + (dir * (radius * MathF.Sin(a))));
+        }
+    }
+
+    // Shortest route over the graph from a node, without taking the edge back to the node behind first.
+    private List<Vector3>? Route(int start, int behind, int goal)
+    {
+        var cost = new Dictionary<int, float> { [start] = 0f };
+        var came = new Dictionary<int, int>();
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(start, 0f);
+        var done = new HashSet<int>();
+        while (open.TryDequeue(out int n, out _))
+        {
+            if (n == goal)
+            {
+                var list = new List<Vector3> { graph.Nodes[n] };
+                while (came.TryGetValue(n, out int p))
+                {
+                    n = p;
+                    list.Add(graph.Nodes[n]);
+                }
+
+                list.Reverse();
+                return list;
+            }
+
+            if (!done.Add(n))
+            {
+                continue;
+            }
+
+            foreach (int m in graph.Neighbours(n))
+            {
+                if (n == start && m == behind)
+                {
+                    continue;
+                }
+
+                float c = cost[n] + Vector3.Distance(graph.Nodes[n], graph.Nodes[m]);
+                if (!cost.TryGetValue(m, out float old) || c < old)
+                {
+                    cost[m] = c;
+                    came[m] = n;
+                    open.Enqueue(m, c);
+                }
+            }
+        }
+
+        return null;
     }
 
     private void Follow(List<Vector3> path, Vector3 stopAt, Vector3 stopHeading, float maxSeconds)
@@ -128,11 +238,10 @@ public sealed class TestDriver
 
             var pos = taxi.Position with { Y = 0f };
             var fwd = Nose;
-            SpeedKmh = Vector3.Dot(taxi.Position - lastPosition, fwd) / h.FrameTime * 3.6f;
-            lastPosition = taxi.Position;
+            SpeedKmh = Speed(fwd);
 
             float toStop = Vector3.Dot(stopAt - pos, stopHeading);
-            bool lined = Vector3.Distance(pos, stopAt) < 12f;
+            bool lined = Vector3.Distance(pos, stopAt) < 6f && Vector3.Dot(fwd, stopHeading) > 0.7f;
             // In the bay, or held still by the bay's stop a little short of its centre.
             held = lined && MathF.Abs(toStop) < 1.2f && MathF.Abs(SpeedKmh) < 1f ? held + 1 : 0;
             if ((lined && toStop <= 0.6f) || held > 15)
@@ -167,7 +276,7 @@ public sealed class TestDriver
                 want = MathF.Min(want, CornerKmh);
             }
 
-            if (lined || Vector3.Distance(pos, stopAt) < 30f)
+            if (lined || (Vector3.Distance(pos, stopAt) < 30f && Vector3.Dot(fwd, stopHeading) > 0.7f))
             {
                 want = MathF.Min(want, SlowKmh + (MathF.Max(0f, toStop) * 0.8f));
             }
@@ -225,6 +334,16 @@ public sealed class TestDriver
         }
 
         throw new InvalidOperationException($"the taxi did not reach {stopAt} in {maxSeconds} s; it stands at {taxi.Position}");
+    }
+
+    // Physics steps at 50 a second under 60 frames, so the pose moves in uneven frames: measure over six.
+    private float Speed(Vector3 fwd)
+    {
+        var now = taxi.Position;
+        float kmh = recentCount < recent.Length ? 0f : Vector3.Dot(now - recent[recentCount % recent.Length], fwd) / (recent.Length * h.FrameTime) * 3.6f;
+        recent[recentCount % recent.Length] = now;
+        recentCount++;
+        return kmh;
     }
 
     private void Steer(float error)

@@ -27,7 +27,7 @@ public static class TaxiDriveContent
         // speed lies below the speed it can hold against the drag of 0.5 the level sets after the first
         // passenger, so the taxi works up through the gears on either drag; the top gear stays within the rear
         // tyres' grip, and the limiter caps the speed.
-        drive.gearratio = [28.3f, 20.96f, 15.52f, 11.5f, 8.52f, 6.31f];
+        drive.gearratio = [22.4f, 16.6f, 12.3f, 9.11f, 6.75f];
         drive.engtorque = 134500f;
         drive.maxengrpm = 2500f;
         drive.minengrpm = 900f;
