@@ -1,12 +1,88 @@
+using System.CommandLine;
+using System.Reflection;
+
 namespace TaxiDay.Desktop;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>Entry point of the desktop game: reads the command line and starts the chosen mode.</summary>
 public static class Program
 {
+    /// <summary>Exit code for a bad command line or a missing display.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Exit code when another game holds the data folder.</summary>
+    public const int FolderInUse = 3;
+
     /// <summary>Starts the game.</summary>
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start covering the screen (F11 toggles)" };
+        var fps = new Option<int>("--fps") { Description = "Frames per second to pace to; 0 runs unpaced", DefaultValueFactory = _ => 60, HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the stored settings and the log", HelpName = "DIR" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in (see --list-scenes)", HelpName = "NAME" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, write a PNG of the last one and exit", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = "Frames for --screenshot (default 60) or --bench (default 600)", HelpName = "N" };
+        var bench = new Option<bool>("--bench") { Description = "Run a scene unpaced and print frame times and allocations" };
+        var benchEngine = new Option<bool>("--bench-engine") { Description = "Measure the engine's frame cost headless, without a window" };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line" };
+        var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration (empty for none)", HelpName = "URL" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
+
+        var root = new RootCommand("TaxiDay: drive a taxi through the city, one day at a time.")
+        {
+            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, listScenes, configUrl, verbose,
+        };
+
+        root.SetAction(result =>
+        {
+            if (!WindowSize.TryParse(result.GetValue(size), out int w, out int h, out string? sizeError))
+            {
+                Console.Error.WriteLine(sizeError);
+                return UsageError;
+            }
+
+            var options = new DesktopOptions
+            {
+                Width = w,
+                Height = h,
+                FullScreen = result.GetValue(fullscreen),
+                Fps = result.GetValue(fps),
+                DataDir = result.GetValue(dataDir),
+                Scene = result.GetValue(scene),
+                Screenshot = result.GetValue(screenshot),
+                Frames = result.GetValue(frames),
+                Bench = result.GetValue(bench),
+                BenchEngine = result.GetValue(benchEngine),
+                ListScenes = result.GetValue(listScenes),
+                ConfigUrl = result.GetValue(configUrl),
+                Verbose = result.GetValue(verbose),
+            };
+
+            if (options.Validate() is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return UsageError;
+            }
+
+            return Launcher.Run(options);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                Console.Error.WriteLine(e.Message);
+            }
+
+            Console.Error.WriteLine("Try '--help' for the options.");
+            return UsageError;
+        }
+
+        return parsed.Invoke();
     }
+
+    /// <summary>The program's version as --version prints it.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 }

@@ -1,12 +1,80 @@
+using TaxiDay.Game.mission;
+using TaxiDay.Game.state;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.resources;
 
-/// <summary>The day's countdown of minutes and seconds.</summary>
+#pragma warning disable CS8981 // the game keeps this name as it is
+
+/// <summary>The day's countdown of minutes and seconds, on "publicScript"; a second goes every second of game time.</summary>
 public class timerClass : Behaviour
 {
     public static float minuteRemaining;
     public static float timeRemaining;
     public static bool timerstop;
     public static bool timeStarted;
+
+    public GameObject? public_Script;
+    public OverlayText? _txt;
+
+    /// <summary>One second off, from the repeating schedule.</summary>
+    public void decreaseTimeRemaining()
+    {
+        if (timeRemaining >= 0f)
+        {
+            timeRemaining -= 1f;
+        }
+    }
+
+    /// <summary>Whole minutes: the seconds go to 0.</summary>
+    public void ResetTime() => timeRemaining = 0f;
+
+    protected override void Awake()
+    {
+        timerstop = false;
+        timeRemaining = 30f;
+        minuteRemaining = 3f;
+    }
+
+    protected override void Start()
+    {
+        public_Script = GameObject.Find("publicScript");
+        if (StoredKeys.CurrentDay() == 1)
+        {
+            // Day 1 waits for the player's first tap, which wakes the countdown again.
+            GameObject.SetActive(false);
+        }
+
+        InvokeRepeating(nameof(decreaseTimeRemaining), 1f, 1f);
+        if (JControlledCar.currentlevel != 1)
+        {
+            public_Script?.SetActive(true);
+            ResetTime();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!timerstop)
+        {
+            if (timeRemaining < 0f)
+            {
+                timeRemaining = 59f;
+                minuteRemaining -= 1f;
+            }
+
+            if (_txt != null)
+            {
+                _txt.Text = timeRemaining <= 9f
+                    ? "0" + NumberText.Of(minuteRemaining) + ":0" + NumberText.Of(timeRemaining)
+                    : "0" + NumberText.Of(minuteRemaining) + ":" + NumberText.Of(timeRemaining);
+            }
+        }
+
+        if (timeRemaining <= 0f && minuteRemaining <= 0f)
+        {
+            timeRemaining = 0f;
+            minuteRemaining = 0f;
+        }
+    }
 }

@@ -71,8 +71,8 @@ public class player : Behaviour
     /// <summary>Brake torque on each wheel while the brake is held.</summary>
     public float brakeTorque = 1500f;
 
-    /// <summary>Torque scale of the drive; the pedal factors 0.25 and −0.1 are multiplied by it.</summary>
-    public float torqueScale = 1f;
+    /// <summary>Speed in km/h above which the engine gives no more forward torque.</summary>
+    public float topSpeedKmh = 80f;
 
     private Rigidbody? body;
     private readonly GuiStyle buttonStyle = new() { Padding = new RectOffset(0, 0, 0, 0) };
@@ -131,13 +131,14 @@ public class player : Behaviour
         if (isaccelarate && isreverse)
         {
             accel = -0.1f;
-            float t = engtorque / gearratio[currentgear] * accel * torqueScale;
+            float t = engtorque / gearratio[currentgear] * accel;
             setTorque(t, t, t * 0.5f);
         }
         else if (isaccelarate)
         {
             accel = 0.25f;
-            setTorque(0.25f, 0.25f, engtorque / gearratio[currentgear] * 0.25f * 0.5f * torqueScale);
+            float rear = forwardSpeedKmh() < topSpeedKmh ? engtorque / gearratio[currentgear] * 0.25f * 0.5f : 0f;
+            setTorque(0.25f, 0.25f, rear);
         }
         else if (isbrake)
         {
@@ -305,6 +306,9 @@ public class player : Behaviour
 
         Gui.Label(new Rect(w / 3, h / 32, w / 4, h / 4), camview.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    // Along the wheels' forward: a body may be modelled facing the other way.
+    private float forwardSpeedKmh() => body == null ? 0f : Vector3.Dot(body.Velocity, (frontleft?.Transform ?? Transform).Forward) * 3.6f;
 
     private static float rpm(WheelCollider? wheel) => wheel?.Rpm ?? 0f;
 

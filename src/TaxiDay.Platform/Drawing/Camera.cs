@@ -99,6 +99,34 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Camera space to clip space for row vectors (x right, y up, z forward; depth −1 at the near plane,
+    /// +1 at the far plane, w the distance in front for perspective).
+    /// </summary>
+    public Matrix4x4 Projection
+    {
+        get
+        {
+            float n = NearClip, f = FarClip, aspect = Aspect;
+            if (Orthographic)
+            {
+                float size = OrthographicSize;
+                return new Matrix4x4(
+                    1f / (size * aspect), 0, 0, 0,
+                    0, 1f / size, 0, 0,
+                    0, 0, 2f / (f - n), 0,
+                    0, 0, -(f + n) / (f - n), 1);
+            }
+
+            float cot = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+            return new Matrix4x4(
+                cot / aspect, 0, 0, 0,
+                0, cot, 0, 0,
+                0, 0, (f + n) / (f - n), 1,
+                0, 0, -2f * f * n / (f - n), 0);
+        }
+    }
+
     /// <summary>The ray from the camera through a screen point (pixels, origin bottom left); it starts on the near plane.</summary>
     public Ray ScreenPointToRay(Vector3 pixels) => ViewportPointToRay(ScreenToViewportPoint(pixels));
 

@@ -795,6 +795,12 @@ public sealed class Engine
         }
 
         requestedScene = null;
+        LoadScene(name);
+    }
+
+    // Kept apart from ServeSceneLoad: the closure below would otherwise be allocated on every frame.
+    private void LoadScene(string name)
+    {
         var builder = Scenes.Get(name);
         if (builder is null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace TaxiDay.Platform;
 
@@ -9,6 +10,7 @@ namespace TaxiDay.Platform;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private static int nextId;
     private bool isTrigger;
     private PhysicMaterial? material;
 
@@ -18,7 +20,11 @@ public abstract class Collider : Behaviour
         get => isTrigger;
         set
         {
-            isTrigger = value;
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
         }
     }
 
@@ -29,6 +35,7 @@ public abstract class Collider : Behaviour
         set
         {
             material = value;
+            ShapeChanged();
         }
     }
 
@@ -38,15 +45,91 @@ public abstract class Collider : Behaviour
     /// <summary>The world-space box around the collider.</summary>
     public abstract Bounds Bounds { get; }
 
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>The body record holding this collider's shape while it is in the world.</summary>
+    internal BodyRecord? Owner { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    internal bool Pending { get; set; }
+
     /// <summary>Casts a ray against this collider alone.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
-        _ = ray;
-        _ = maxDistance;
-        return false;
+        if (PhysicsWorld.Current is not { } world)
+        {
+            return false;
+        }
+
+        world.Flush();
+        if (Shape is not { } shape)
+        {
+            return false;
+        }
+
+        var origin = JitterMath.ToJ(ray.Origin);
+        var dir = JitterMath.ToJ(ray.Direction);
+        if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > maxDistance)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit { Collider = this, Distance = lambda, Point = ray.GetPoint(lambda), Normal = JitterMath.ToVector(normal) };
+        return true;
     }
 
     /// <summary>The point of the collider's bounds nearest to a world point.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 position) => Bounds.ClosestPoint(position);
+
+    /// <summary>Builds the shape placed by the collider-to-body matrix (row vectors).</summary>
+    internal abstract ColliderShape BuildShape(in Matrix4x4 toBody);
+
+    /// <summary>Volume in world units, to weigh the automatic centre of mass.</summary>
+    internal abstract float WorldVolume();
+
+    /// <summary>The centre of the shape in world space.</summary>
+    internal abstract Vector3 WorldCenter();
+
+    /// <summary>Distance from a world point to the shape's surface (zero inside).</summary>
+    internal abstract float DistanceTo(Vector3 worldPoint);
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => PhysicsWorld.Current?.MarkCollider(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => PhysicsWorld.Current?.MarkCollider(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => PhysicsWorld.Current?.MarkCollider(this);
+
+    /// <summary>Rebuilds the shape when a setting changes while the collider is in the world.</summary>
+    protected void ShapeChanged()
+    {
+        if (Owner is not null || Pending)
+        {
+            PhysicsWorld.Current?.MarkCollider(this);
+        }
+    }
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        Id = Interlocked.Increment(ref nextId);
+        Owner = null;
+        Shape = null;
+        Pending = false;
+    }
+
+    /// <summary>World box of a local box given by centre and half size under a matrix.</summary>
+    private protected static Bounds BoxBounds(in Matrix4x4 m, Vector3 center, Vector3 half)
+    {
+        var c = Vector3.Transform(center, m);
+        var e = new Vector3(
+            (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
+            (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
+            (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
+        return new Bounds(c, e * 2f);
+    }
 }

@@ -5,7 +5,10 @@ namespace TaxiDay.Platform;
 /// <summary>One point where two colliders touch.</summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, Collider ThisCollider, Collider OtherCollider);
 
-/// <summary>A collision notice: the other side and the contact points.</summary>
+/// <summary>
+/// A collision notice: the other side and the contact points. Begin and end notices are kept as they
+/// were; the notice of a contact that goes on is refilled every step, so copy from it what you keep.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>Creates a notice.</summary>
@@ -17,7 +20,7 @@ public sealed class Collision
     }
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; }
 
     /// <summary>The other object.</summary>
     public GameObject GameObject => Collider.GameObject;
@@ -32,5 +35,5 @@ public sealed class Collision
     public IReadOnlyList<ContactPoint> Contacts { get; }
 
     /// <summary>Velocity of the other side relative to this side.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; internal set; }
 }

@@ -18,8 +18,18 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        _ = (ray, maxDistance, layerMask, triggers);
-        return false;
+        if (PhysicsWorld.Current is not { } world || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        if (!world.Cast(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), null, out var shape, out var normal, out float distance))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit { Collider = shape!.Collider, Point = ray.GetPoint(distance), Normal = normal, Distance = distance };
+        return true;
     }
 
     /// <summary>Casts a ray from an origin along a direction.</summary>
@@ -33,14 +43,29 @@ public static class Physics
     /// <summary>Every hit along a ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        _ = (ray, maxDistance, layerMask, triggers);
-        return [];
+        if (PhysicsWorld.Current is not { } world || !(maxDistance > 0f))
+        {
+            return [];
+        }
+
+        return [.. world.CastAll(ray, maxDistance, layerMask, HitsTriggers(triggers))];
     }
 
     /// <summary>Every collider touching or inside a sphere.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        _ = (position, radius, layerMask, triggers);
-        return [];
+        if (PhysicsWorld.Current is not { } world || radius < 0f)
+        {
+            return [];
+        }
+
+        return [.. world.Overlap(position, radius, layerMask, HitsTriggers(triggers))];
     }
+
+    private static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Collide => true,
+        QueryTriggerInteraction.Ignore => false,
+        _ => QueriesHitTriggers,
+    };
 }

@@ -1,0 +1,75 @@
+namespace TaxiDay.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start full screen.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Frames per second to pace to; 0 unpaced.</summary>
+    public int Fps { get; init; } = 60;
+
+    /// <summary>The --data-dir value.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Scene to start in.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>PNG to write after the frames.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run for a screenshot or a bench.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run the frame bench.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Run the headless engine bench.</summary>
+    public bool BenchEngine { get; init; }
+
+    /// <summary>Print the scene names.</summary>
+    public bool ListScenes { get; init; }
+
+    /// <summary>Remote configuration address.</summary>
+    public string? ConfigUrl { get; init; }
+
+    /// <summary>Echo the log to standard error.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>A message for a contradictory or out-of-range choice, or null.</summary>
+    public string? Validate()
+    {
+        if (Fps < 0)
+        {
+            return $"Bad --fps {Fps}: use 0 (unpaced) or a positive number.";
+        }
+
+        if (Frames is < 1)
+        {
+            return $"Bad --frames {Frames}: use a positive number.";
+        }
+
+        if (Frames is not null && Screenshot is null && !Bench && !BenchEngine)
+        {
+            return "--frames goes with --screenshot, --bench or --bench-engine.";
+        }
+
+        if (Screenshot is not null && Bench)
+        {
+            return "Choose one of --screenshot and --bench.";
+        }
+
+        if (Screenshot is not null && !Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"Bad --screenshot '{Screenshot}': the file name must end in .png.";
+        }
+
+        return null;
+    }
+}

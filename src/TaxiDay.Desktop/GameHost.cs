@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using TaxiDay.Desktop.Audio;
+using TaxiDay.Desktop.Input;
+using TaxiDay.Desktop.Rendering;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Storage;
+
+namespace TaxiDay.Desktop;
+
+/// <summary>Opens the window and runs the frame loop: real frame time, input, one engine step, pacing.</summary>
+internal sealed class GameHost
+{
+    private const float ScriptedFrame = 1f / 60f;
+    private readonly DesktopOptions options;
+    private readonly SceneCatalogue catalogue;
+    private readonly SettingsStore settings;
+    private readonly string folder;
+
+    public GameHost(DesktopOptions options, SceneCatalogue catalogue, SettingsStore settings, string folder)
+    {
+        this.options = options;
+        this.catalogue = catalogue;
+        this.settings = settings;
+        this.folder = folder;
+    }
+
+    public int Run(string scene)
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "TaxiDay");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var renderer = new RaylibRenderer();
+        try
+        {
+            return Loop(scene, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(string scene, RaylibRenderer renderer)
+    {
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var audio = RaylibAudioBackend.TryCreate();
+        var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio };
+        try
+        {
+            return Frames(engine, scene, renderer);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private int Frames(Engine engine, string scene, RaylibRenderer renderer)
+    {
+        var input = new RaylibInput();
+        engine.LoadSceneNow(scene);
+
+        bool scripted = options.Screenshot is not null || options.Bench;
+        int frames = options.Frames ?? (options.Bench ? 600 : 60);
+        int fps = options.Bench ? 0 : options.Fps;
+        var frameTimes = options.Bench ? new List<double>(frames) : null;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        for (int n = 0; ; n++)
+        {
+            if (Raylib.WindowShouldClose() || engine.QuitRequested)
+            {
+                break;
+            }
+
+            if (scripted && n >= frames)
+            {
+                break;
+            }
+
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float dt = scripted ? ScriptedFrame : (float)(frameStart - last);
+            last = frameStart;
+            if (Raylib.IsWindowResized())
+            {
+                Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
+
+            Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                renderer.CaptureTo = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            }
+
+            if (options.Screenshot is { } shot && n == frames - 1)
+            {
+                renderer.CaptureTo = shot;
+            }
+
+            var frame = input.Read(Screen.Height);
+            engine.Step(dt, frame);
+            frameTimes?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            if (!scripted && fps > 0)
+            {
+                Pace(clock, frameStart, 1.0 / fps);
+            }
+        }
+
+        if (options.Screenshot is { } path)
+        {
+            if (!renderer.CaptureWritten)
+            {
+                Console.Error.WriteLine($"The screenshot {path} could not be written.");
+                return 1;
+            }
+
+            Console.WriteLine($"Wrote {path}");
+        }
+
+        if (frameTimes is not null)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Report(engine.ActiveSceneName, frameTimes, allocated, renderer.DrawCalls);
+        }
+
+        return 0;
+    }
+
+    private static void Pace(Stopwatch clock, double frameStart, double frameTime)
+    {
+        double until = frameStart + frameTime;
+        double left = until - clock.Elapsed.TotalSeconds;
+        if (left > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        }
+
+        while (clock.Elapsed.TotalSeconds < until)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    private static void Report(string scene, List<double> times, long allocated, int drawCalls)
+    {
+        if (times.Count == 0)
+        {
+            return;
+        }
+
+        var sorted = times.OrderBy(t => t).ToList();
+        double median = sorted[sorted.Count / 2];
+        double p95 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench {scene}: {times.Count} frames, median {median:F2} ms, p95 {p95:F2} ms, {allocated / times.Count} bytes allocated per frame, {drawCalls} mesh draws in the last frame"));
+    }
+}

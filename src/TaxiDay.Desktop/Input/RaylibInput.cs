@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using TaxiDay.Platform;
+
+namespace TaxiDay.Desktop.Input;
+
+/// <summary>
+/// Reads the devices into one input frame: the mouse is the primary pointer and touch 0 (unless a
+/// touch screen reports real touches), keys map to the engine's keys, and the first gamepad drives
+/// the horizontal axis, the triggers the pedals and A the space bar.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private const float StickDeadZone = 0.15f;
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private readonly InputFrame frame = new();
+
+    public InputFrame Read(int screenHeight)
+    {
+        frame.Touches.Clear();
+        frame.CancelledTouches.Clear();
+        frame.KeysHeld.Clear();
+        var mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            for (int i = 0; i < touches; i++)
+            {
+                var p = Raylib.GetTouchPosition(i);
+                frame.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
+            }
+
+            var first = frame.Touches[0].Position;
+            frame.PointerPosition = first;
+            frame.PointerHeld = true;
+        }
+        else
+        {
+            frame.PointerPosition = pointer;
+            frame.PointerHeld = mouseDown;
+            if (mouseDown)
+            {
+                frame.Touches.Add(new TouchPoint(0, pointer));
+            }
+        }
+
+        foreach (var (key, rl) in Keys)
+        {
+            if (Raylib.IsKeyDown(rl))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
+
+        frame.PadHorizontal = 0f;
+        frame.PadVertical = 0f;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            float y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            frame.PadHorizontal = MathF.Abs(x) < StickDeadZone ? 0f : x;
+            frame.PadVertical = MathF.Abs(y) < StickDeadZone ? 0f : -y;
+
+            // Triggers rest at -1 and read +1 fully pressed.
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2))
+            {
+                frame.KeysHeld.Add(Key.UpArrow);
+            }
+
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0f || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2))
+            {
+                frame.KeysHeld.Add(Key.DownArrow);
+            }
+
+            if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown))
+            {
+                frame.KeysHeld.Add(Key.Space);
+            }
+        }
+
+        return frame;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.UpArrow, KeyboardKey.Up),
+            (Key.DownArrow, KeyboardKey.Down),
+            (Key.LeftArrow, KeyboardKey.Left),
+            (Key.RightArrow, KeyboardKey.Right),
+            (Key.Space, KeyboardKey.Space),
+            (Key.Escape, KeyboardKey.Escape),
+            (Key.Return, KeyboardKey.Enter),
+            (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift),
+        };
+        for (int i = 0; i < 26; i++)
+        {
+            list.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return [.. list];
+    }
+}

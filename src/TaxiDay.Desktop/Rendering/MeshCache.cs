@@ -1,0 +1,179 @@
+using Raylib_cs;
+using EngineMesh = TaxiDay.Platform.Drawing.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace TaxiDay.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine meshes to the GPU once per version. Raylib indexes with 16 bits, so a large merged
+/// mesh goes up as several parts. Triangles are turned around on the way: the engine's front faces are
+/// clockwise, OpenGL's counter-clockwise.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private const int MaxVertices = 65535;
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = [];
+
+    public int Uploads { get; private set; }
+
+    public List<RlMesh> Get(EngineMesh mesh, long frame)
+    {
+        if (entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
+        {
+            e.LastUsed = frame;
+            return e.Parts;
+        }
+
+        if (e is not null)
+        {
+            Unload(e);
+        }
+
+        e = new Entry { Version = mesh.Version, LastUsed = frame, Parts = Upload(mesh) };
+        entries[mesh] = e;
+        Uploads++;
+        return e.Parts;
+    }
+
+    /// <summary>Frees meshes not drawn for a while (scenes that were left).</summary>
+    public void Evict(long frame, long unusedFor)
+    {
+        stale.Clear();
+        foreach (var (mesh, e) in entries)
+        {
+            if (frame - e.LastUsed > unusedFor)
+            {
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var m in stale)
+        {
+            Unload(entries[m]);
+            entries.Remove(m);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+        {
+            Unload(e);
+        }
+
+        entries.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var p in e.Parts)
+        {
+            Raylib.UnloadMesh(p);
+        }
+
+        e.Parts.Clear();
+    }
+
+    private static List<RlMesh> Upload(EngineMesh mesh)
+    {
+        var parts = new List<RlMesh>();
+        var tris = mesh.Triangles;
+        var remap = new Dictionary<int, int>();
+        var partVerts = new List<int>();
+        var partTris = new List<int>();
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if (partVerts.Count > MaxVertices - 3)
+            {
+                parts.Add(Build(mesh, partVerts, partTris));
+                partVerts.Clear();
+                partTris.Clear();
+                remap.Clear();
+            }
+
+            // a, c, b: the winding turned for OpenGL.
+            foreach (int v in (ReadOnlySpan<int>)[tris[i], tris[i + 2], tris[i + 1]])
+            {
+                if ((uint)v >= (uint)mesh.VertexCount)
+                {
+                    throw new InvalidOperationException($"mesh \"{mesh.Name}\" has index {v} beyond its {mesh.VertexCount} vertices");
+                }
+
+                if (!remap.TryGetValue(v, out int local))
+                {
+                    local = partVerts.Count;
+                    remap[v] = local;
+                    partVerts.Add(v);
+                }
+
+                partTris.Add(local);
+            }
+        }
+
+        if (partTris.Count > 0)
+        {
+            parts.Add(Build(mesh, partVerts, partTris));
+        }
+
+        return parts;
+    }
+
+    private static RlMesh Build(EngineMesh src, List<int> verts, List<int> tris)
+    {
+        var m = new RlMesh(verts.Count, tris.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var pos = m.VerticesAs<float>();
+        var nor = m.NormalsAs<float>();
+        var uv = m.TexCoordsAs<float>();
+        var col = m.ColorsAs<byte>();
+        var idx = m.IndicesAs<ushort>();
+        var sv = src.Vertices;
+        var sn = src.Normals;
+        var su = src.Uv;
+        var sc = src.Colors;
+        for (int i = 0; i < verts.Count; i++)
+        {
+            int v = verts[i];
+            var p = sv[v];
+            pos[(i * 3) + 0] = p.X;
+            pos[(i * 3) + 1] = p.Y;
+            pos[(i * 3) + 2] = p.Z;
+            var n = v < sn.Length ? sn[v] : System.Numerics.Vector3.UnitY;
+            nor[(i * 3) + 0] = n.X;
+            nor[(i * 3) + 1] = n.Y;
+            nor[(i * 3) + 2] = n.Z;
+            var t = v < su.Length ? su[v] : System.Numerics.Vector2.Zero;
+            uv[(i * 2) + 0] = t.X;
+            uv[(i * 2) + 1] = t.Y;
+            var c = v < sc.Length ? sc[v] : TaxiDay.Platform.Drawing.Color.White;
+            col[(i * 4) + 0] = ToByte(c.R);
+            col[(i * 4) + 1] = ToByte(c.G);
+            col[(i * 4) + 2] = ToByte(c.B);
+            col[(i * 4) + 3] = ToByte(c.A);
+        }
+
+        for (int i = 0; i < tris.Count; i++)
+        {
+            idx[i] = (ushort)tris[i];
+        }
+
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private sealed class Entry
+    {
+        public int Version { get; set; }
+
+        public long LastUsed { get; set; }
+
+        public List<RlMesh> Parts { get; set; } = [];
+    }
+}

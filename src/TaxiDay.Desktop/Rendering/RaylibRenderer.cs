@@ -1,0 +1,442 @@
+using System.Numerics;
+using Raylib_cs;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+using EngineColor = TaxiDay.Platform.Drawing.Color;
+using EngineMaterial = TaxiDay.Platform.Drawing.Material;
+using EngineMesh = TaxiDay.Platform.Drawing.Mesh;
+using EngineTexture = TaxiDay.Platform.Drawing.Texture2D;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace TaxiDay.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frames with raylib: each camera into its viewport with the scene shader, then the
+/// overlay and the GUI in screen pixels. The engine's left-handed camera space goes straight to clip
+/// space through the camera's own projection, so nothing needs mirroring; only the triangle winding
+/// turns (see <see cref="MeshCache"/>).
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDisposable
+{
+    private const long EvictAfterFrames = 600;
+    private readonly FrameDrawer drawer = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts = new();
+    private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextLayout> guiLayouts = [];
+    private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
+    private readonly Vector3[] lightAxis = new Vector3[Shaders.MaxLights];
+    private readonly RlShader shader;
+    private readonly int locUv, locLit, locBlended, locAmbient, locLightCount, locLightPos, locLightColor, locLightAxis, locEye, locFog, locFogColor;
+    private RlMaterial material;
+    private RlTexture white;
+    private Engine? engine;
+    private int guiIndex;
+    private bool blending;
+
+    public RaylibRenderer()
+    {
+        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
+        locLit = Raylib.GetShaderLocation(shader, "lit");
+        locBlended = Raylib.GetShaderLocation(shader, "blended");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
+        locLightPos = Raylib.GetShaderLocation(shader, "lightPos");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locLightAxis = Raylib.GetShaderLocation(shader, "lightAxis");
+        locEye = Raylib.GetShaderLocation(shader, "eye");
+        locFog = Raylib.GetShaderLocation(shader, "fog");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>A PNG to write of the next frame drawn, or null.</summary>
+    public string? CaptureTo { get; set; }
+
+    /// <summary>Whether the last capture was written.</summary>
+    public bool CaptureWritten { get; private set; }
+
+    /// <summary>Mesh draw calls in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <inheritdoc />
+    public void Render(Engine engine)
+    {
+        this.engine = engine;
+        long frame = engine.FrameCount;
+        DrawCalls = 0;
+        guiIndex = 0;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        drawer.Draw(engine, this);
+        Rlgl.DrawRenderBatchActive();
+        if (CaptureTo is { } path)
+        {
+            CaptureWritten = Capture(path);
+            CaptureTo = null;
+        }
+
+        Raylib.EndDrawing();
+        if (frame % EvictAfterFrames == 0)
+        {
+            meshes.Evict(frame, EvictAfterFrames);
+            textures.Evict(frame, EvictAfterFrames);
+        }
+    }
+
+    /// <inheritdoc />
+    public void BeginCamera(Camera camera, Rect pixelRect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)pixelRect.X, y = (int)pixelRect.Y, w = (int)pixelRect.Width, h = (int)pixelRect.Height;
+        int screenH = Raylib.GetRenderHeight();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                ClearTo(camera.BackgroundColor);
+                break;
+            case CameraClearFlags.Skybox:
+                ClearTo(RenderSettings.SkyboxBottom);
+                Raylib.DrawRectangleGradientV(x, screenH - (y + h), w, h, ToRl(RenderSettings.SkyboxTop), ToRl(RenderSettings.SkyboxBottom));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.Depth:
+                GlExtras.ClearDepth();
+                break;
+        }
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.WorldToCamera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        SetSceneUniforms(camera);
+    }
+
+    /// <inheritdoc />
+    public void DrawMesh(MeshRenderer renderer, EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world)
+    {
+        long frame = engine!.FrameCount;
+        bool transparent = mat.Shader.Transparent;
+        if (transparent != blending)
+        {
+            blending = transparent;
+            if (transparent)
+            {
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+            }
+            else
+            {
+                Raylib.EndBlendMode();
+                Rlgl.EnableDepthMask();
+            }
+        }
+
+        var tex = mat.MainTexture is { } t ? textures.Get(t, frame) : white;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        int lit = mat.Shader.Lit ? 1 : 0;
+        int blended = transparent ? 1 : 0;
+        var uvT = new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
+        Raylib.SetShaderValue(shader, locLit, &lit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, locBlended, &blended, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, locUv, &uvT, ShaderUniformDataType.Vec4);
+        var m = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh, frame))
+        {
+            Raylib.DrawMesh(part, material, m);
+            DrawCalls++;
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawText(TextMesh text, in Matrix4x4 world)
+    {
+        var layout = LayoutFor(text);
+        const float pixels = 64f;
+        var font = fonts.Get(text.Font, false, (int)pixels);
+        layout.Layout(font, text.Text, pixels, false, 0f);
+        float unit = text.LineHeight / layout.LineHeight;
+
+        // Place the block so the anchor point sits at the origin, in pixels with y down.
+        float bw = layout.BlockWidth, bh = layout.BlockHeight;
+        float ox = TextLayout.Horizontal(text.Anchor) switch { 0 => 0f, 1 => bw / 2f, _ => bw };
+        float oy = TextLayout.Vertical(text.Anchor) switch { 0 => 0f, 1 => bh / 2f, _ => bh };
+        var toLocal = Matrix4x4.CreateTranslation(-ox, -oy, 0f) * Matrix4x4.CreateScale(unit, -unit, unit);
+        Matrix4x4 m;
+        if (text.Billboard && Camera.Main is { } cam)
+        {
+            var s = text.Transform.LossyScale;
+            m = toLocal * Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(cam.Transform.Rotation) * Matrix4x4.CreateTranslation(text.Transform.Position);
+        }
+        else
+        {
+            m = toLocal * world;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+        var box = new Rect(0f, 0f, bw, bh);
+        var tint = ToRl(text.Color);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, box, text.Alignment), pixels, TextLayout.Spacing(pixels), tint);
+        }
+
+        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <inheritdoc />
+    public void EndCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (blending)
+        {
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+            blending = false;
+        }
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <inheritdoc />
+    public void DrawOverlayImage(OverlayImage image, Rect screenRect)
+    {
+        var tex = textures.Get(image.Texture!, engine!.FrameCount);
+        float h = Screen.Height;
+        var dest = new Rectangle(screenRect.XMin, h - screenRect.YMax, screenRect.XMax - screenRect.XMin, screenRect.YMax - screenRect.YMin);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToRl(image.Color));
+    }
+
+    /// <inheritdoc />
+    public void DrawOverlayText(OverlayText text)
+    {
+        float size = text.FontSize > 0 ? text.FontSize : 16f;
+        var font = fonts.Get(text.Font, false, (int)size);
+        var layout = LayoutFor(text);
+        layout.Layout(font, text.Text, size, false, 0f);
+        var anchor = text.ScreenAnchor;
+        float ax = anchor.X, ay = Screen.Height - anchor.Y;
+        float bw = layout.BlockWidth, bh = layout.BlockHeight;
+        float left = TextLayout.Horizontal(text.Anchor) switch { 0 => ax, 1 => ax - (bw / 2f), _ => ax - bw };
+        float top = TextLayout.Vertical(text.Anchor) switch { 0 => ay, 1 => ay - (bh / 2f), _ => ay - bh };
+        var box = new Rect(left, top, bw, bh);
+        var tint = ToRl(text.Color);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, box, text.Alignment), size, TextLayout.Spacing(size), tint);
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawGui(in GuiCommand command)
+    {
+        bool transformed = !command.Matrix.IsIdentity;
+        if (transformed)
+        {
+            var a = command.Matrix;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(a.M11, a.M12, 0, 0, a.M21, a.M22, 0, 0, 0, 0, 1, 0, a.M31, a.M32, 0, 1)));
+        }
+
+        if (command.Kind == GuiCommandKind.Texture && command.Texture is { } t)
+        {
+            DrawGuiTexture(t, command.Rect, command.ScaleMode, command.Color);
+        }
+        else if (command.Kind == GuiCommandKind.Text && !string.IsNullOrEmpty(command.Text))
+        {
+            float size = command.FontSize > 0 ? command.FontSize : 14f;
+            var font = fonts.Get(command.Font, command.Bold, (int)size);
+            while (guiLayouts.Count <= guiIndex)
+            {
+                guiLayouts.Add(new TextLayout());
+            }
+
+            var layout = guiLayouts[guiIndex++];
+            layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
+            var tint = ToRl(command.Color);
+            for (int i = 0; i < layout.Lines.Count; i++)
+            {
+                Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, command.Rect, command.Alignment), size, TextLayout.Spacing(size), tint);
+            }
+        }
+
+        if (transformed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.UnloadShader(shader);
+    }
+
+    private static RlColor ToRl(EngineColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    private static void ClearTo(EngineColor c)
+    {
+        var k = ToRl(c);
+        Rlgl.ClearColor(k.R, k.G, k.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static bool Capture(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        // Blending leaves the back buffer's alpha below one in places; the picture should be opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private TextLayout LayoutFor(object owner)
+    {
+        if (!layouts.TryGetValue(owner, out var l))
+        {
+            l = new TextLayout();
+            layouts[owner] = l;
+        }
+
+        return l;
+    }
+
+    private void DrawGuiTexture(EngineTexture t, Rect rect, ScaleMode mode, EngineColor color)
+    {
+        var tex = textures.Get(t, engine!.FrameCount);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        float texAspect = (float)tex.Width / tex.Height, rectAspect = rect.Height != 0f ? rect.Width / rect.Height : 1f;
+        if (mode == ScaleMode.ScaleToFit)
+        {
+            if (texAspect > rectAspect)
+            {
+                float h = rect.Width / texAspect;
+                dest = new Rectangle(rect.X, rect.Y + ((rect.Height - h) / 2f), rect.Width, h);
+            }
+            else
+            {
+                float w = rect.Height * texAspect;
+                dest = new Rectangle(rect.X + ((rect.Width - w) / 2f), rect.Y, w, rect.Height);
+            }
+        }
+        else if (mode == ScaleMode.ScaleAndCrop)
+        {
+            if (texAspect > rectAspect)
+            {
+                float w = tex.Height * rectAspect;
+                src = new Rectangle((tex.Width - w) / 2f, 0, w, tex.Height);
+            }
+            else
+            {
+                float h = tex.Width / rectAspect;
+                src = new Rectangle(0, (tex.Height - h) / 2f, tex.Width, h);
+            }
+        }
+
+        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRl(color));
+    }
+
+    private void SetSceneUniforms(Camera camera)
+    {
+        var world = RenderWorld.Of(engine!);
+        int count = 0;
+        foreach (var l in world.Lights)
+        {
+            if (count == Shaders.MaxLights || !l.IsActiveAndEnabled || l.Intensity <= 0f)
+            {
+                continue;
+            }
+
+            var c = l.Color;
+            float k = l.Intensity;
+            var t = l.Transform;
+            if (l.Type == LightType.Directional)
+            {
+                var d = t.Forward;
+                lightPos[count] = new Vector4(d, 0f);
+                lightColor[count] = new Vector4(c.R * k, c.G * k, c.B * k, -2f);
+            }
+            else
+            {
+                lightPos[count] = new Vector4(t.Position, MathF.Max(l.Range, 0.001f));
+                float cone = l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * MathF.PI / 360f) : -2f;
+                lightColor[count] = new Vector4(c.R * k, c.G * k, c.B * k, cone);
+                lightAxis[count] = t.Forward;
+            }
+
+            count++;
+        }
+
+        var amb = RenderSettings.AmbientLight;
+        var ambient = new Vector3(amb.R, amb.G, amb.B);
+        var eye = camera.Transform.Position;
+        var fog = RenderSettings.Fog
+            ? new Vector4(RenderSettings.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd)
+            : Vector4.Zero;
+        var fc = RenderSettings.FogColor;
+        var fogColor = new Vector3(fc.R, fc.G, fc.B);
+        Raylib.SetShaderValue(shader, locLightCount, &count, ShaderUniformDataType.Int);
+        fixed (Vector4* p = lightPos)
+        {
+            Raylib.SetShaderValueV(shader, locLightPos, p, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        }
+
+        fixed (Vector4* p = lightColor)
+        {
+            Raylib.SetShaderValueV(shader, locLightColor, p, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        }
+
+        fixed (Vector3* p = lightAxis)
+        {
+            Raylib.SetShaderValueV(shader, locLightAxis, p, ShaderUniformDataType.Vec3, Shaders.MaxLights);
+        }
+
+        Raylib.SetShaderValue(shader, locAmbient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locEye, &eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFog, &fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locFogColor, &fogColor, ShaderUniformDataType.Vec3);
+    }
+}

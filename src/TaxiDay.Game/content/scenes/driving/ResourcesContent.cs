@@ -1,0 +1,52 @@
+using System.Numerics;
+using TaxiDay.Game.resources;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.content.scenes.driving;
+
+/// <summary>The countdown, the fuel gauge, the score and cash texts of the level's HUD.</summary>
+public static class ResourcesContent
+{
+    /// <summary>Adds the countdown, gauge and texts to the level.</summary>
+    [LevelContent(20)]
+    public static void AddToLevel() => Build();
+
+    /// <summary>Builds the HUD resources into the current scene.</summary>
+    public static void Build()
+    {
+        int w = Screen.Width;
+        // On the level's "timebox" and "dollar_box" plates, right of their icons.
+        var timerText = Text("_timer", new Vector3(0.15f, 0.923f, 12f), w / 40);
+        var publicScript = new GameObject("publicScript");
+        publicScript.AddComponent<timerClass>()._txt = timerText;
+
+        Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "0";
+
+        var fuel = new GameObject("fuelBarr");
+        fuel.Transform.Position = new Vector3(0.56f, 0.9f, 11f);
+        fuel.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        fuel.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("fuelBarr");
+        fuel.AddComponent<fuelProgress>();
+
+        var pickup = new GameObject("dollarPickup");
+        pickup.Transform.Position = new Vector3(0.45f, 0.8f, 12f);
+        pickup.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        pickup.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("dollarAnim");
+        pickup.GetComponent<OverlayImage>()!.PixelInset = new Rect(0, 0, w / 16, w / 16);
+        var dollarTxt = Text("dollar_txt", new Vector3(0.515f, 0.84f, 12f), w / 40);
+        dollarTxt.Transform.SetParent(pickup.Transform, true);
+    }
+
+    private static OverlayText Text(string name, Vector3 anchor, int size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = anchor;
+        var t = go.AddComponent<OverlayText>();
+        t.Font = Resources.LoadFont("hud");
+        t.FontSize = size;
+        t.Color = new Color(1f, 1f, 1f, 1f);
+        t.Anchor = TextAnchor.MiddleLeft;
+        return t;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using TaxiDay.Game.vehicle;
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.content.scenes.driving;
+
+/// <summary>Puts the drive on the taxi: four wheel colliders and a tuned <see cref="player"/>.</summary>
+public static class TaxiDriveContent
+{
+    /// <summary>Wheel radius in metres.</summary>
+    public const float WheelRadius = 0.36f;
+
+    /// <summary>Equips the level's taxi "truck"; its own level flow and buttons stay off, the level controller runs the day.</summary>
+    [LevelContent(5)]
+    public static void AddToLevel()
+    {
+        if (GameObject.Find("truck") is { } truck)
+        {
+            var drive = Equip(truck);
+            drive.simpleLevelFlow = false;
+            drive.ownButtons = false;
+            drive.stepLog = false;
+        }
+    }
+
+    /// <summary>Adds the wheels (where the taxi has none) and the drive with its handling values.</summary>
+    public static player Equip(GameObject truck)
+    {
+        var drive = truck.GetComponent<player>() ?? truck.AddComponent<player>();
+        drive.frontleft = Wheel(truck, "frontleft", new Vector3(-0.78f, 0.45f, 1.32f));
+        drive.frontright = Wheel(truck, "frontright", new Vector3(0.78f, 0.45f, 1.32f));
+        drive.rearleft = Wheel(truck, "rearleft", new Vector3(-0.78f, 0.45f, -1.28f));
+        drive.rearright = Wheel(truck, "rearright", new Vector3(0.78f, 0.45f, -1.28f));
+
+        // Torque is the engine torque over the gear ratio: the upper gears pull harder, the limiter caps the speed.
+        drive.gearratio = [10f, 7f, 5f, 3.6f];
+        drive.engtorque = 4200f;
+        drive.maxengrpm = 3000f;
+        drive.minengrpm = 1000f;
+        drive.brakeTorque = 2200f;
+        drive.topSpeedKmh = 80f;
+        return drive;
+    }
+
+    private static WheelCollider Wheel(GameObject truck, string name, Vector3 local)
+    {
+        var found = truck.Transform.FindDeep(name);
+        if (found != null && found.GameObject.GetComponent<WheelCollider>() is { } existing)
+        {
+            return existing;
+        }
+
+        var go = new GameObject(name);
+        go.Transform.SetParent(truck.Transform, false);
+        go.Transform.LocalPosition = local;
+        var wheel = go.AddComponent<WheelCollider>();
+        wheel.Radius = WheelRadius;
+        wheel.SuspensionDistance = 0.2f;
+        wheel.Mass = 20f;
+        wheel.SuspensionSpring = new JointSpring(35000f, 4500f, 0.5f);
+        wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.5f, 1.6f);
+        wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.75f, 1.4f);
+        return wheel;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace TaxiDay.Game.content.scenes.level;
+
+/// <summary>
+/// The five mission layouts of "LEVEL1". Bays are given as the heading a taxi has when parked in them
+/// (kerb on its right); taxi starts as the heading it drives off in. The level camera copies these poses
+/// onto the scene's passengers, bays and taxi: layout L (1 to 5) uses element L − 1 of the passenger and
+/// bay tables and element L of <see cref="TaxiStarts"/>. Slots keep their element 0 until a day places them.
+/// </summary>
+public static class LevelLayouts
+{
+    /// <summary>Number of layouts.</summary>
+    public const int Count = 5;
+
+    /// <summary>Pickup bays: [slot 0..2][element 0..4].</summary>
+    public static readonly Pose[][] Pickups =
+    [
+        [EW(-75, -22, +1), NS(0, 22, +1), EW(75, -53, -1), NS(75, -53, -1), EW(0, 97, +1)],
+        [NS(75, 128, +1), EW(0, -53, -1), NS(-75, 97, -1), EW(-75, 128, +1), NS(-150, -97, +1)],
+        [EW(-150, 128, +1), NS(150, -53, -1), EW(0, 53, +1), NS(-150, 53, +1), EW(150, 22, -1)],
+    ];
+
+    /// <summary>Drop bays: [slot 0..2][element 0..4].</summary>
+    public static readonly Pose[][] Drops =
+    [
+        [NS(-75, -53, +1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
+        [EW(150, -97, -1), NS(-75, 22, +1), EW(-150, -22, +1), NS(0, 128, -1), EW(75, 128, -1)],
+        [NS(150, 128, -1), EW(-75, -97, -1), NS(75, 97, +1), EW(75, -128, +1), NS(0, -53, -1)],
+    ];
+
+    /// <summary>Taxi start poses by layout number 0..5 (0 is not a layout and repeats layout 1).</summary>
+    public static readonly Pose[] TaxiStarts =
+    [
+        CityPlan.NorthSouthLane(0f, -135f, +1),
+        CityPlan.NorthSouthLane(0f, -135f, +1),
+        CityPlan.NorthSouthLane(0f, -40f, +1),
+        CityPlan.NorthSouthLane(0f, 40f, -1),
+        CityPlan.EastWestLane(0f, 40f, +1),
+        CityPlan.EastWestLane(0f, -40f, -1),
+    ];
+
+    /// <summary>Where the waiting passenger of a pickup bay stands: on the pavement beside the door, facing the road.</summary>
+    public static Pose PassengerAt(Pose bay) => new(bay.At(4f, 0.5f, CityPlan.KerbHeight), bay.Yaw - 90f);
+
+    /// <summary>The point a waiting passenger walks to: the parked taxi's kerb-side door.</summary>
+    public static Vector3 DoorPoint(Pose bay) => bay.At(0.6f, 0.3f);
+
+    /// <summary>Where an alighting passenger appears: just outside the kerb-side door.</summary>
+    public static Pose AlightAt(Pose bay) => new(bay.At(1.4f, 0.3f), bay.Yaw + 90f);
+
+    /// <summary>Where an alighting passenger walks to: across the pavement.</summary>
+    public static Vector3 WalkAwayPoint(Pose bay) => bay.At(4.8f, 3f, CityPlan.KerbHeight);
+
+    private static Pose NS(float x, float along, int side) => CityPlan.NorthSouthBay(x, along, side);
+
+    private static Pose EW(float z, float along, int side) => CityPlan.EastWestBay(z, along, side);
+}

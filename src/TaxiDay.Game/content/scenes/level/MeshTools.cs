@@ -1,0 +1,87 @@
+using System.Numerics;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.content.scenes.level;
+
+/// <summary>Small mesh helpers for the level: tiled boxes, placed parts and drawn objects.</summary>
+public static class MeshTools
+{
+    /// <summary>A box whose side faces repeat the texture every tile metres; the top and bottom take one flat texel.</summary>
+    public static Mesh TiledBox(Vector3 size, float tile, Vector2? flatUv = null)
+    {
+        var m = MeshBuilder.Box(size);
+        var uv = m.Uv;
+        var n = m.Normals;
+        var flat = flatUv ?? new Vector2(0.02f, 0.02f);
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var a = Vector3.Abs(n[i]);
+            uv[i] = a.Y > 0.5f ? flat
+                : a.Z > 0.5f ? uv[i] * new Vector2(size.X / tile, size.Y / tile)
+                : uv[i] * new Vector2(size.Z / tile, size.Y / tile);
+        }
+
+        m.Uv = uv;
+        return m;
+    }
+
+    /// <summary>A box tinted with one vertex colour.</summary>
+    public static Mesh Block(Vector3 size, Color color) => MeshBuilder.Colored(MeshBuilder.Box(size), color);
+
+    /// <summary>The placement of a part: scale, then yaw, then move.</summary>
+    public static Matrix4x4 At(Vector3 position, float yaw = 0f, Vector3? scale = null) =>
+        Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>The placement of a part with a full rotation.</summary>
+    public static Matrix4x4 At(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>Adds a drawn mesh to an object.</summary>
+    public static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
+    {
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    /// <summary>A new drawn object under a parent at a local position.</summary>
+    public static GameObject Part(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
+        Draw(go, mesh, material);
+        return go;
+    }
+
+    /// <summary>A box collider on an object.</summary>
+    public static BoxCollider Box(GameObject go, Vector3 centre, Vector3 size, bool trigger = false)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.Center = centre;
+        c.Size = size;
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    /// <summary>An empty object placed under a parent.</summary>
+    public static GameObject Empty(string name, Transform? parent, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
+        return go;
+    }
+}

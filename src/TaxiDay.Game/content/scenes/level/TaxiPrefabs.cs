@@ -1,0 +1,204 @@
+using System.Numerics;
+using TaxiDay.Game.content.art;
+using TaxiDay.Game.mission;
+using TaxiDay.Game.vehicle;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.content.scenes.level;
+
+/// <summary>
+/// The six taxis "Bus1" … "Bus6", each instantiated in the level as "truck": one rigid body with the
+/// colliders "taxi_new", "front" and "back", four wheels, the passenger door "car_anim", lights, the
+/// driver's seat points, the crash effect, the three guidance arrows and the camera points. The body's
+/// own +Z axis points out of the taxi's tail (the level camera's follow sits out along it); the taxi's
+/// nose, its wheels' forward and its "front" collider lie along −Z.
+/// </summary>
+public static class TaxiPrefabs
+{
+    /// <summary>Mass of the body in kilograms.</summary>
+    public const float Mass = 1500f;
+
+    /// <summary>The body's pose for a taxi whose nose points along the given pose.</summary>
+    public static Pose RootPose(Pose nose) => new(nose.Position, nose.Yaw + 180f);
+
+    /// <summary>The nose heading of a taxi body.</summary>
+    public static Pose NosePose(Transform truck) => new(truck.Position, MathUtil.Wrap360(truck.EulerAngles.Y + 180f));
+
+    [Prefab("Bus1")]
+    private static GameObject Bus1() => Build(1);
+
+    [Prefab("Bus2")]
+    private static GameObject Bus2() => Build(2);
+
+    [Prefab("Bus3")]
+    private static GameObject Bus3() => Build(3);
+
+    [Prefab("Bus4")]
+    private static GameObject Bus4() => Build(4);
+
+    [Prefab("Bus5")]
+    private static GameObject Bus5() => Build(5);
+
+    [Prefab("Bus6")]
+    private static GameObject Bus6() => Build(6);
+
+    /// <summary>Builds taxi number 1 to 6.</summary>
+    public static GameObject Build(int index)
+    {
+        var mats = new LevelMaterials();
+        var root = new GameObject("truck") { Tag = "Player" };
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.CenterOfMass = new Vector3(0f, 0.4f, 0f);
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.5f;
+        body.IsKinematic = true;
+
+        // The visible taxi faces its own +Z, so it sits turned half round under the body.
+        var nose = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        var model = TaxiLook.Build(index, mats);
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalRotation = nose;
+
+        var shell = MeshTools.Empty("taxi_new", root.Transform, Vector3.Zero);
+        MeshTools.Box(shell, new Vector3(0f, 1.2f, 0f), new Vector3(1.8f, 1.1f, 4.4f));
+        var front = MeshTools.Empty("front", root.Transform, Vector3.Zero);
+        MeshTools.Box(front, new Vector3(0f, 0.55f, -2.05f), new Vector3(1.6f, 0.6f, 0.4f));
+        var back = MeshTools.Empty("back", root.Transform, Vector3.Zero);
+        MeshTools.Box(back, new Vector3(0f, 0.55f, 2.05f), new Vector3(1.6f, 0.6f, 0.4f));
+
+        var wheels = MeshTools.Empty("wheels", root.Transform, Vector3.Zero, nose);
+        var tyre = MeshBuilder.Colored(MeshBuilder.Cylinder(0.36f, 0.26f, 14), new Color(0.08f, 0.08f, 0.09f, 1f));
+        var hub = MeshBuilder.Colored(MeshBuilder.Cylinder(0.2f, 0.28f, 10), new Color(0.75f, 0.76f, 0.8f, 1f));
+        var wheelMesh = MeshBuilder.Merge([(tyre, Matrix4x4.CreateRotationZ(MathF.PI / 2f)), (hub, Matrix4x4.CreateRotationZ(MathF.PI / 2f))], "wheel");
+        WheelCollider Wheel(string name, float x, float z)
+        {
+            var go = MeshTools.Empty(name, wheels.Transform, new Vector3(x, 0.5f, z));
+            var w = go.AddComponent<WheelCollider>();
+            w.Radius = 0.36f;
+            w.SuspensionDistance = 0.25f;
+            w.SuspensionSpring = new JointSpring(38000f, 4200f, 0.5f);
+            w.Mass = 25f;
+            MeshTools.Part(name + "tyre", go.Transform, wheelMesh, mats.Painted, new Vector3(0f, -0.13f, 0f));
+            return w;
+        }
+
+        var drive = root.AddComponent<player>();
+        drive.frontleft = Wheel("frontleft", -0.8f, 1.38f);
+        drive.frontright = Wheel("frontright", 0.8f, 1.38f);
+        drive.rearleft = Wheel("rearleft", -0.8f, -1.32f);
+        drive.rearright = Wheel("rearright", 0.8f, -1.32f);
+        drive.simpleLevelFlow = false;
+
+        var car = root.AddComponent<JControlledCar>();
+        car.dashAC = Sound("crash");
+
+        Door(root, nose, mats);
+        Lights(root, nose, mats);
+        Seats(root);
+        Effects(root, mats);
+        Arrows(root, mats);
+        Cameras(root);
+        return root;
+    }
+
+    private static AudioClip? Sound(string name) => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null;
+
+    private static void Door(GameObject root, Quaternion nose, LevelMaterials mats)
+    {
+        // Kerb-side rear door, hinged at its front edge; the clips swing it out and back.
+        var anim = MeshTools.Empty("car_anim", root.Transform, Vector3.Zero, nose);
+        var hinge = MeshTools.Empty("door", anim.Transform, new Vector3(0.91f, 0.95f, -0.05f));
+        var closed = MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), TaxiLook.Paint(1)), mats.Painted, new Vector3(0f, 0f, -0.5f));
+        _ = closed;
+        var open = MeshTools.Part("dooropen", hinge.Transform, MeshTools.Block(new Vector3(0.04f, 0.6f, 0.9f), new Color(0.3f, 0.25f, 0.2f, 1f)), mats.Painted, new Vector3(-0.05f, 0f, -0.5f));
+        open.SetActive(false);
+        var script = anim.AddComponent<carAnimScript>();
+        script.doorOpenAC = Sound("doorOpen");
+        script.doorCloseAC = Sound("doorClose");
+        var a = anim.AddComponent<Animation>();
+        a.PlayAutomatically = false;
+        var opening = new AnimationClip("carDoorOpen") { WrapMode = WrapMode.ClampForever };
+        opening.AddKey("door", AnimatedProperty.EulerAngles, 0f, Vector3.Zero);
+        opening.AddKey("door", AnimatedProperty.EulerAngles, 0.6f, new Vector3(0f, -65f, 0f));
+        var closing = new AnimationClip("carDoorClosed") { WrapMode = WrapMode.ClampForever };
+        closing.AddKey("door", AnimatedProperty.EulerAngles, 0f, new Vector3(0f, -65f, 0f));
+        closing.AddKey("door", AnimatedProperty.EulerAngles, 0.5f, Vector3.Zero);
+        a.AddClip(opening);
+        a.AddClip(closing);
+    }
+
+    private static void Lights(GameObject root, Quaternion nose, LevelMaterials mats)
+    {
+        var lights = MeshTools.Empty("buslights", root.Transform, Vector3.Zero, nose);
+        foreach (float x in (ReadOnlySpan<float>)[-0.6f, 0.6f])
+        {
+            MeshTools.Part("headlight", lights.Transform, MeshTools.Block(new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.97f, 0.8f, 1f)), mats.Glowing, new Vector3(x, 0.78f, 2.27f));
+            MeshTools.Part("taillight", lights.Transform, MeshTools.Block(new Vector3(0.3f, 0.15f, 0.05f), new Color(1f, 0.1f, 0.1f, 1f)), mats.Glowing, new Vector3(x, 0.85f, -2.27f));
+        }
+
+        var beam = MeshTools.Empty("headbeam", lights.Transform, new Vector3(0f, 0.8f, 2.4f), MathUtil.Euler(8f, 0f, 0f));
+        var l = beam.AddComponent<Light>();
+        l.Type = LightType.Spot;
+        l.Range = 40f;
+        l.SpotAngle = 50f;
+        l.Intensity = 1.6f;
+        l.Color = new Color(1f, 0.96f, 0.85f, 1f);
+    }
+
+    private static void Seats(GameObject root)
+    {
+        // The driver sits on the left; the seat points face the nose.
+        var facing = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        MeshTools.Empty("Driverposition", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
+        MeshTools.Empty("Driverposition1", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
+        MeshTools.Empty("Driverpositionnew", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
+    }
+
+    private static void Effects(GameObject root, LevelMaterials mats)
+    {
+        var fire = MeshTools.Empty("BackFire", root.Transform, Vector3.Zero);
+        var glow = new Material("Self-Illumin/Diffuse") { Name = "backfire", Color = new Color(1f, 0.55f, 0.1f, 1f) };
+        MeshTools.Part("flash", fire.Transform, MeshBuilder.Sphere(0.45f, 10, 6), glow, new Vector3(0f, 0.4f, 0f));
+        var smoke = new Material("Transparent/Diffuse") { Name = "smoke", Color = new Color(0.25f, 0.25f, 0.27f, 0.55f) };
+        MeshTools.Part("smoke", fire.Transform, MeshBuilder.Sphere(0.8f, 10, 6), smoke, new Vector3(0.2f, 1.1f, 0.1f));
+        _ = mats;
+    }
+
+    private static void Arrows(GameObject root, LevelMaterials mats)
+    {
+        var colours = new[] { new Color(1f, 0.55f, 0.1f, 1f), new Color(0.65f, 0.35f, 0.95f, 1f), new Color(0.15f, 0.8f, 0.85f, 1f) };
+        string[] names = ["Arrow", "Arrow2", "Arrow3"];
+        for (int i = 0; i < 3; i++)
+        {
+            var arrow = MissionBuilder.Arrow(mats, names[i], colours[i]);
+            arrow.Transform.SetParent(root.Transform, false);
+            arrow.Transform.LocalPosition = new Vector3(0f, 2.7f + (0.7f * i), 0f);
+            switch (i)
+            {
+                case 0: arrow.AddComponent<direction>(); break;
+                case 1: arrow.AddComponent<direction2>(); break;
+                default: arrow.AddComponent<direction3>(); break;
+            }
+        }
+    }
+
+    private static void Cameras(GameObject root)
+    {
+        // The intro ends where the follow view begins: out along the body's +Z, behind the tail.
+        MeshTools.Empty("Introcam", root.Transform, new Vector3(0f, 7f, 22f));
+        MeshTools.Empty("Camview2pos", root.Transform, new Vector3(0f, 3f, 8f));
+
+        // Close-up of the kerb-side door: the follow view sits ahead of the nose, a little toward the kerb.
+        MeshTools.Empty("cam1", root.Transform, new Vector3(-0.9f, 0.8f, -0.3f), MathUtil.Euler(0f, 195f, 0f));
+
+        var rear = MeshTools.Empty("Rearcamera", root.Transform, new Vector3(0f, 1.7f, 2.3f), MathUtil.Euler(8f, 0f, 0f));
+        var cam = rear.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.Depth = 1f;
+        cam.ClearFlags = CameraClearFlags.Skybox;
+        cam.Rect = HudBuilder.RearViewRect;
+    }
+}
