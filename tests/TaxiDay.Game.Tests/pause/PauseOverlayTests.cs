@@ -43,4 +43,45 @@ public class PauseOverlayTests
         h.Seconds(1.5f);
         Assert.NotEqual(frozen, Countdown(h));
     }
+
+    [Fact]
+    public void Home_leaves_for_the_menu_even_with_the_camera_on_open_sky()
+    {
+        using var h = GameHarness.Start("drivetest");
+        h.Seconds(1f);
+        PressPause(h);
+        // Nothing but sky within 100 units of the pointer: only the overlay's own panel can take the ray.
+        var cam = h.Find("Main Camera")!;
+        cam.GetComponent<TaxiDay.Game.content.scenes.driving.SandboxFollow>()!.Enabled = false;
+        cam.Transform.Rotation = MathUtil.Euler(-60f, 0f, 0f);
+        h.Frame();
+        h.TapImage("home");
+        h.Frame();
+        Assert.Equal("JMenu", h.Scene);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, h.Settings.GetInt("DBg"));
+    }
+
+    [Fact]
+    public void Retry_starts_the_same_day_again_with_the_counters_cleared()
+    {
+        using var h = GameHarness.Start("drivetest", settings: s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 3);
+            s.SetFloat("AllDaysEarning", 500f);
+        });
+        h.Seconds(1f);
+        Assert.Equal(200, TaxiDay.Game.state.globalVar.dollarValue);
+        PressPause(h);
+        h.TapImage("retry");
+        h.Frame();
+        Assert.Equal("Loading", h.Scene);
+        Assert.Equal("LEVEL1", TaxiDay.Game.state.Loading.levelName);
+        Assert.Equal(0, TaxiDay.Game.state.globalVar.dollarValue);
+        Assert.Equal(5, TaxiDay.Game.mission.JControlledCar.camview);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(3, h.Settings.GetInt("CurbtnDayEbtn1"));
+        Assert.Equal(500f, h.Settings.GetFloat("AllDaysEarning"));
+    }
 }

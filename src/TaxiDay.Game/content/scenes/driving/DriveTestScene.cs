@@ -65,7 +65,9 @@ public static class DriveTestScene
         var truck = new GameObject("truck");
         truck.Transform.Position = new Vector3(2f, 0.2f, 5f);
         var body = truck.AddComponent<Rigidbody>();
-        body.Mass = 1000f;
+        body.Mass = 1500f;
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.5f;
         Part(truck, "taxi_new", new Vector3(0f, 0.95f, 0f), new Vector3(1.8f, 1.1f, 4.3f), new Color(1f, 0.8f, 0.1f, 1f));
         Part(truck, "front", new Vector3(0f, 0.8f, 2.2f), new Vector3(1.6f, 0.5f, 0.3f), new Color(0.9f, 0.9f, 0.9f, 1f));
         Part(truck, "back", new Vector3(0f, 0.8f, -2.2f), new Vector3(1.6f, 0.5f, 0.3f), new Color(0.8f, 0.1f, 0.1f, 1f));

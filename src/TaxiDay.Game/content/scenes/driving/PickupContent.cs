@@ -21,13 +21,21 @@ public static class PickupContent
     {
         if (RoadGraph.Current is { } graph)
         {
-            Place(graph);
+            // Not on a bay, a bus stand, a parked car or where a taxi starts.
+            var clear = level.Level1Scene.KeepClear().Select(p => p.Position)
+                .Concat(level.LevelLayouts.TaxiStarts.Select(p => p.Position)).ToList();
+            Place(graph, keepClear: clear);
         }
     }
 
+    /// <summary>How far a pickup keeps from the points it must leave clear, in metres.</summary>
+    public const float ClearDistance = 14f;
+
     /// <summary>Places pickups on the lanes of a road graph: cash on every third edge, time on every seventh from the given one.</summary>
-    public static void Place(RoadGraph graph, int timePhase = 3)
+    public static void Place(RoadGraph graph, int timePhase = 3, IReadOnlyList<Vector3>? keepClear = null)
     {
+        bool free(Vector3 p) => keepClear == null || keepClear.All(k => Vector3.Distance(k with { Y = 0f }, p with { Y = 0f }) > ClearDistance);
+        bool bonusPlaced = false;
         var holder = new GameObject("pickups");
         var cash = Resources.LoadPrefab("cashModel");
         var time = Resources.LoadPrefab("timeModel");
@@ -47,7 +55,7 @@ public static class PickupContent
             var dir = Vector3.Normalize(along);
             var right = new Vector3(dir.Z, 0f, -dir.X);
             float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
-            if (i % CashEvery == 0)
+            if (i % CashEvery == 0 && free(from + (along * 0.4f) + (right * graph.LaneOffset)))
             {
                 var p = from + (along * 0.4f) + (right * graph.LaneOffset);
                 var go = Trigger("cashPickup", holder, p + new Vector3(0f, 1f, 0f), yaw, new Vector3(3f, 2f, 3f));
@@ -56,13 +64,21 @@ public static class PickupContent
                 c.currencePicAC = coin;
             }
 
-            if (i % TimeEvery == timePhase)
+            if (i % TimeEvery == timePhase && free(from + (along * 0.6f) - (right * graph.LaneOffset)))
             {
                 var p = from + (along * 0.6f) - (right * graph.LaneOffset);
                 var go = Trigger("timePickup", holder, p + new Vector3(0f, 1f, 0f), yaw + 180f, new Vector3(3f, 2f, 3f));
                 var t = go.AddComponent<timerPickUp>();
                 t.timerP = time;
                 t.timePickUp = tick;
+            }
+
+            // One cash bonus: the first trigger to start hides "dollarPickup" and keeps it.
+            if (!bonusPlaced && i % CashEvery == 1 && free(from + (along * 0.5f)))
+            {
+                var p = from + (along * 0.5f) + (right * graph.LaneOffset);
+                Trigger("cashBonus", holder, p + new Vector3(0f, 1f, 0f), yaw, new Vector3(3f, 2f, 3f)).AddComponent<triggerHit>();
+                bonusPlaced = true;
             }
         }
     }

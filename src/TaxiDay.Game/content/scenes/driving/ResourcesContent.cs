@@ -24,10 +24,19 @@ public static class ResourcesContent
         Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "0";
 
         var fuel = new GameObject("fuelBarr");
-        fuel.Transform.Position = new Vector3(0.56f, 0.9f, 11f);
+        fuel.Transform.Position = new Vector3(0.56f, 0.88f, 11f);
         fuel.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        fuel.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("fuelBarr");
+        fuel.AddComponent<OverlayImage>().Texture = FuelArt.Fill;
         fuel.AddComponent<fuelProgress>();
+
+        // A plate as wide as a full tank behind the bar, so the fuel left reads at a glance; it hides with the bar.
+        var plate = new GameObject("fuelPlate");
+        plate.Transform.SetParent(fuel.Transform, false);
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        plate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var plateImage = plate.AddComponent<OverlayImage>();
+        plateImage.Texture = FuelArt.Plate;
+        plateImage.PixelInset = new Rect(-4f, -4f, 108f, (w / 36) + 8f);
 
         var pickup = new GameObject("dollarPickup");
         pickup.Transform.Position = new Vector3(0.45f, 0.8f, 12f);

@@ -32,13 +32,21 @@ public static class TaxiDriveContent
         drive.rearleft = Wheel(truck, "rearleft", new Vector3(-0.78f, 0.45f, -1.28f));
         drive.rearright = Wheel(truck, "rearright", new Vector3(0.78f, 0.45f, -1.28f));
 
-        // Torque is the engine torque over the gear ratio: the upper gears pull harder, the limiter caps the speed.
-        drive.gearratio = [10f, 7f, 5f, 3.6f];
-        drive.engtorque = 4200f;
+        // Torque is the engine torque over the gear ratio, so the upper gears pull harder: the ratios stay close
+        // together to keep the rear tyres within their grip, and the limiter caps the speed.
+        drive.gearratio = [8f, 7f, 6.2f, 5.5f];
+        drive.engtorque = 50000f;
         drive.maxengrpm = 3000f;
         drive.minengrpm = 1000f;
-        drive.brakeTorque = 2200f;
-        drive.topSpeedKmh = 80f;
+        drive.brakeTorque = 900f;
+        drive.topSpeedKmh = 77f;
+        foreach (var wheel in new[] { drive.frontleft, drive.frontright, drive.rearleft, drive.rearright })
+        {
+            // Grip that holds the drive torque even once a tyre slips, and corners without sliding out.
+            wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.9f, 1.5f);
+            wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.8f, 1.4f);
+        }
+
         return drive;
     }
 
@@ -58,8 +66,6 @@ public static class TaxiDriveContent
         wheel.SuspensionDistance = 0.2f;
         wheel.Mass = 20f;
         wheel.SuspensionSpring = new JointSpring(35000f, 4500f, 0.5f);
-        wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.5f, 1.6f);
-        wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.75f, 1.4f);
         return wheel;
     }
 }
