@@ -12,6 +12,7 @@ namespace TaxiDay.Game;
 public static class GameBoot
 {
     private static readonly object Gate = new();
+    private static readonly SkiaPictureDecoder Decoder = new();
     private static bool wired;
 
     /// <summary>Registers the game's resources once per process and returns a fresh scene catalogue.</summary>
@@ -25,11 +26,13 @@ public static class GameBoot
                 Resources.SetProvider<Texture2D>(name => GameArt.Has(name) ? GameArt.Get(name) : null);
                 Resources.SetProvider<AudioClip>(name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
                 Resources.SetProvider<Font>(name => new Font(name, "DejaVu Sans", bold: true));
-                Download.PictureDecoder = new SkiaPictureDecoder();
-                ExternalOpener.Log = static line => Debug.LogError(line);
                 wired = true;
             }
         }
+
+        // Set on every start: a test may have swapped either for a recording fake.
+        Download.PictureDecoder = Decoder;
+        ExternalOpener.Log = static line => Debug.LogError(line);
 
         return GameScenes.CreateCatalogue();
     }

@@ -5,19 +5,21 @@ namespace TaxiDay.Game.remote;
 
 /// <summary>
 /// The full-screen interstitial card of the stand-in advert sources. While it shows, the game behind it
-/// stands still as an app sent to the background would: the clock is stopped and the game's components get
-/// no steps, also those of a scene loaded meanwhile. Closing brings both back.
+/// stands still as an app sent to the background would: the clock and the sound are stopped and the game's
+/// components get no steps, also those of a scene loaded meanwhile. Closing brings all of it back.
 /// </summary>
 public class AdvertCard : Behaviour
 {
     private static AdvertCard? current;
 
     private readonly List<Behaviour> suspended = [];
+    private GameObject[] parts = [];
     private OverlayImage? card;
     private OverlayImage? closeButton;
     private Action? onClose;
     private Action? onClick;
     private float savedTimeScale = 1f;
+    private bool savedAudioPause;
     private Engine? engine;
     private bool closing;
 
@@ -40,8 +42,8 @@ public class AdvertCard : Behaviour
         image.Texture = Resources.LoadTexture("advert");
         image.PixelInset = new Rect(0, 0, w, h);
 
+        // Separate objects: a child of the zero-scaled card would have no sensible position.
         var label = new GameObject("advertCaption");
-        label.Transform.SetParent(root.Transform, false);
         label.Transform.Position = new System.Numerics.Vector3(0.02f, 0.05f, 101f);
         var text = label.AddComponent<OverlayText>();
         text.Text = "ADVERT · " + caption;
@@ -52,7 +54,6 @@ public class AdvertCard : Behaviour
 
         float s = h * 0.12f;
         var close = new GameObject("advertClose");
-        close.Transform.SetParent(root.Transform, false);
         close.Transform.Position = new System.Numerics.Vector3(1f, 1f, 102f);
         close.Transform.LocalScale = new System.Numerics.Vector3(0f, 0f, 1f);
         var closeImage = close.AddComponent<OverlayImage>();
@@ -64,7 +65,10 @@ public class AdvertCard : Behaviour
         c.closeButton = closeImage;
         c.onClose = closed;
         c.onClick = clicked;
+        c.parts = [label, close];
         DontDestroyOnLoad(root);
+        DontDestroyOnLoad(label);
+        DontDestroyOnLoad(close);
         current = c;
         c.Suspend();
         Debug.Log("advert shown: " + caption);
@@ -76,6 +80,11 @@ public class AdvertCard : Behaviour
         {
             // One frame after the release, so the press that closed the card reaches nothing behind it.
             Resume();
+            foreach (var part in parts)
+            {
+                Destroy(part);
+            }
+
             Destroy(GameObject);
             return;
         }
@@ -83,9 +92,14 @@ public class AdvertCard : Behaviour
         if (closeButton != null && Input.GetMouseButtonUp(0) && closeButton.HitTest(Input.MousePosition))
         {
             closing = true;
-            foreach (var t in GameObject.GetComponentsInChildren<OverlayElement>())
+            if (card != null)
             {
-                t.Enabled = false;
+                card.Enabled = false;
+            }
+
+            foreach (var part in parts)
+            {
+                part.SetActive(false);
             }
 
             onClose?.Invoke();
@@ -116,6 +130,8 @@ public class AdvertCard : Behaviour
     {
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
+        savedAudioPause = AudioListener.Pause;
+        AudioListener.Pause = true;
         SuspendAll();
         engine = Engine.Current;
         engine.SceneLoaded += OnSceneLoaded;
@@ -153,6 +169,7 @@ public class AdvertCard : Behaviour
         }
 
         Time.TimeScale = savedTimeScale;
+        AudioListener.Pause = savedAudioPause;
         foreach (var b in suspended)
         {
             if (b != null)

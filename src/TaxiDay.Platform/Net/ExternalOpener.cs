@@ -9,6 +9,8 @@ public static class ExternalOpener
     /// <summary>Receives a line for every refusal or failure; the engine points it at its error log.</summary>
     public static Action<string>? Log { get; set; }
 
+    private static readonly System.Buffers.SearchValues<char> Suspicious = System.Buffers.SearchValues.Create(" \t`$;|<>\"'\\(){}*!");
+
     /// <summary>Starts a program with its arguments and tells whether it started; null means the real process launcher. Tests record calls here.</summary>
     public static Func<string, IReadOnlyList<string>, bool>? Launcher { get; set; }
 
@@ -21,8 +23,15 @@ public static class ExternalOpener
             return false;
         }
 
-        // The escaped form holds no spaces or quotes, so no opener can split it.
-        string address = uri.AbsoluteUri;
+        // No shell is ever involved, but an address with spaces, control characters or shell
+        // metacharacters is not one a store or web page gives out: refuse it rather than guess.
+        if (url.AsSpan().IndexOfAny(Suspicious) >= 0 || url.Any(char.IsControl))
+        {
+            Log?.Invoke($"Not opening \"{url.ReplaceLineEndings(" ")}\": the address holds spaces or shell characters");
+            return false;
+        }
+
+        string address = url;
         if (!TryPickOpener(address, out var program, out var arguments))
         {
             Log?.Invoke($"Not opening {address}: no opener known on this system");

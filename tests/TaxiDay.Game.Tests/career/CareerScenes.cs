@@ -37,12 +37,21 @@ public static class CareerScenes
         }, [typeof(GameBoot).Assembly], seed);
     }
 
-    /// <summary>A stand-in for the level scene, for tests that only pass through it.</summary>
+    /// <summary>
+    /// A stand-in for the level scene, used only while the game has none: the day's state and the three HUD
+    /// objects it looks up, so the day's rates are set as in the real level.
+    /// </summary>
     public static void AddLevelStandIn(SceneCatalogue catalogue)
     {
         if (!catalogue.Contains("LEVEL1"))
         {
-            catalogue.Register("LEVEL1", () => _ = new GameObject("levelStandIn"));
+            catalogue.Register("LEVEL1", () =>
+            {
+                _ = new GameObject("score").AddComponent<OverlayText>();
+                _ = new GameObject("takeLeft").AddComponent<OverlayImage>();
+                _ = new GameObject("takeRight").AddComponent<OverlayImage>();
+                _ = new GameObject("gamestate").AddComponent<TaxiDay.Game.state.globalVar>();
+            });
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class SkiaPictureDecoderTests : IDisposable
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, byte[]> files = [];
     private readonly int port;
+    private readonly IPictureDecoder? previousDecoder = Download.PictureDecoder;
 
     public SkiaPictureDecoderTests()
     {
@@ -27,7 +28,8 @@ public sealed class SkiaPictureDecoderTests : IDisposable
 
     public void Dispose()
     {
-        Download.PictureDecoder = null;
+        // Later tests start the game, which relies on the decoder it set up once.
+        Download.PictureDecoder = previousDecoder;
         listener.Close();
     }
 

@@ -55,6 +55,19 @@ public sealed class DownloadTests : IDisposable
                 }
 
                 break;
+            case "loop":
+                await LoopbackServer.RespondAsync(s, 302, "", "Location: /loop\r\n");
+                break;
+            case "endless":
+                // A body that never ends and declares no length: only the cap stops it.
+                await LoopbackServer.RespondAsync(s, 200, [], "", withLength: false);
+                var chunk = new byte[16 * 1024];
+                while (!ct.IsCancellationRequested)
+                {
+                    await s.WriteAsync(chunk, ct);
+                }
+
+                break;
             case "away":
                 await LoopbackServer.RespondAsync(s, 307, "", $"Location: {Uri.UnescapeDataString(parts[1])}\r\n");
                 break;
@@ -143,6 +156,19 @@ public sealed class DownloadTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/loop", "too many redirects")]
+    [InlineData("/endless", "too large")]
+    [InlineData("/body/5242880/length", "too large")]
+    public void Redirect_loops_and_endless_bodies_end_with_an_error(string path, string expected)
+    {
+        var download = Download.GetText(server.Url(path));
+
+        Assert.True(download.Wait(Patience));
+        Assert.Equal(expected, download.Error);
+        Assert.Equal("", download.Text);
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/config.xml")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
@@ -190,6 +216,7 @@ public sealed class DownloadTests : IDisposable
         ["png-small"] = Png(16, 8),
         ["png-2048"] = Png(2048, 2048),
         ["png-huge"] = Png(4096, 4096),
+        ["png-claims-100000"] = Png(100000, 100000),
         ["png-wide"] = Png(2049, 1),
         ["png-empty"] = Png(0, 16),
         ["png-cut"] = Png(16, 8)[..20],
@@ -205,6 +232,7 @@ public sealed class DownloadTests : IDisposable
     [InlineData("png-2048", null)]
     [InlineData("jpeg-dht-first", null)]
     [InlineData("png-huge", "picture too large (4096 x 4096)")]
+    [InlineData("png-claims-100000", "picture too large (100000 x 100000)")]
     [InlineData("png-wide", "picture too large (2049 x 1)")]
     [InlineData("jpeg-tall", "picture too large (10 x 3000)")]
     [InlineData("png-empty", "empty picture (0 x 16)")]

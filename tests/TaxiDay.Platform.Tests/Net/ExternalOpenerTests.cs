@@ -29,6 +29,9 @@ public sealed class ExternalOpenerTests : IDisposable
     [InlineData("ftp://example.com/a")]
     [InlineData("/usr/bin/xterm")]
     [InlineData("--help")]
+    [InlineData("smb://server/share")]
+    [InlineData("https://example.com/\nrm -rf /")]
+    [InlineData("https://example.com/`reboot`$(id)|x")]
     [InlineData("")]
     public void Anything_but_http_and_https_is_refused_and_logged(string url)
     {
@@ -41,11 +44,15 @@ public sealed class ExternalOpenerTests : IDisposable
     [Fact]
     public void The_address_goes_to_the_opener_as_one_argument_with_nothing_for_a_shell()
     {
-        Assert.True(ExternalOpener.Open("https://example.com/a b?x=1;rm -rf"));
+        Assert.False(ExternalOpener.Open("https://example.com/a b?x=1;rm -rf"));
+        Assert.Empty(launches);
+        log.Clear();
+
+        Assert.True(ExternalOpener.Open("https://play.example.com/store/apps/developer?id=Taxi%20Day&hl=en"));
 
         var (program, arguments) = Assert.Single(launches);
         Assert.Equal(OperatingSystem.IsWindows() ? "rundll32.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open", program);
-        Assert.Equal("https://example.com/a%20b?x=1;rm%20-rf", arguments[^1]);
+        Assert.Equal("https://play.example.com/store/apps/developer?id=Taxi%20Day&hl=en", arguments[^1]);
         Assert.Equal(OperatingSystem.IsWindows() ? 2 : 1, arguments.Count);
         Assert.Empty(log);
     }

@@ -33,6 +33,26 @@ public sealed class SafeXmlTests
     }
 
     [Fact]
+    public void An_external_entity_never_reaches_out_to_its_address()
+    {
+        var canary = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        canary.Start();
+        try
+        {
+            int port = ((System.Net.IPEndPoint)canary.LocalEndpoint).Port;
+            var text = $"<!DOCTYPE g [<!ENTITY x SYSTEM \"http://127.0.0.1:{port}/canary\">]><g>&x;</g>";
+
+            Assert.Null(SafeXml.TryLoad(text, out _));
+            Thread.Sleep(200);
+            Assert.False(canary.Pending(), "the reader connected to the entity's address");
+        }
+        finally
+        {
+            canary.Stop();
+        }
+    }
+
+    [Fact]
     public void A_document_over_a_million_characters_is_refused()
     {
         var text = "<g a=\"" + new string('x', 1_000_000) + "\"/>";

@@ -85,3 +85,38 @@ public class RaycastTests
         Assert.Equal(["a", "b"], found.Select(c => c.Name).Order());
     }
 }
+
+public class CameraRayTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_ray_from_the_camera_through_the_screen_centre_hits_the_box_in_front_of_it(int w, int h)
+    {
+        var s = new PhysicsScene();
+        Screen.SetSize(w, h);
+        Camera? cam = null;
+        s.Build(() =>
+        {
+            var eye = new GameObject("Main Camera") { Tag = "MainCamera" };
+            eye.Transform.Position = new Vector3(3f, 2f, -4f);
+            eye.Transform.Rotate(0f, 30f, 0f);
+            cam = eye.AddComponent<Camera>();
+            var box = new GameObject("target");
+            box.Transform.Position = eye.Transform.Position + (eye.Transform.Forward * 20f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            var beside = new GameObject("beside");
+            beside.Transform.Position = eye.Transform.Position + (eye.Transform.Right * 6f) + (eye.Transform.Forward * 20f);
+            beside.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            return 0;
+        });
+        s.Run(0.04f);
+
+        var ray = cam!.ScreenPointToRay(new Vector3(w / 2f, h / 2f, 0f));
+        Assert.True(TaxiDay.Platform.Physics.Raycast(ray, out var hit, 100f), "the centre ray should hit the box straight ahead");
+        Assert.Equal("target", hit.GameObject.Name);
+        // The ray starts on the near plane, 0.3 in front of the eye; the box face is 19.42 from the eye.
+        Assert.InRange(hit.Distance, 19.0f, 19.2f);
+        Assert.False(TaxiDay.Platform.Physics.Raycast(cam.ScreenPointToRay(new Vector3(w / 2f, h * 0.95f, 0f)), out _, 100f), "a ray near the top edge passes over both boxes");
+    }
+}

@@ -49,6 +49,14 @@ public static class CareerArt
         "homeShort" => Button(name, 256, 80, "HOME", Blue, icon: Icon.Home),
         "slotTitle" => title(name, "SAVED DAYS", Blue),
         "showroomTitle" => title(name, "TAXI SHOWROOM", Orange),
+        "navyStrip" => Paint(name, 8, 8, (c, r) => c.Clear(Sk(Shade(Navy, -0.2f)))),
+        "dayBadge" => Paint(name, 232, 116, (c, r) =>
+        {
+            r.Inflate(-6, -6);
+            DrawPanel(c, r, Shade(Yellow, 0.2f), Shade(Yellow, -0.1f), Color.White, r.Height * 0.4f, true, 4);
+            float s = r.Height * 0.7f;
+            IconPainter.Draw(c, Icon.Car, new SKRect(r.MidX - s, r.MidY - (s / 2), r.MidX + s, r.MidY + (s / 2)), Sk(Navy));
+        }),
         "slotButton" => slot(name, Blue, false),
         "slotButtonDown" => slot(name, Blue, true),
         "menuFrame" => Paint(name, 64, 256, (c, r) =>
@@ -71,7 +79,7 @@ public static class CareerArt
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 360), [Sk(Navy), new SKColor(0x0B, 0x12, 0x2A)], SKShaderTileMode.Clamp),
             };
             c.DrawRect(r, bg);
-            using var stripe = new SKPaint { Color = new SKColor(0xFF, 0xC8, 0x1E, 40) };
+            using var stripe = new SKPaint { Color = new SKColor(0xFF, 0xC8, 0x1E, 20) };
             for (int x = -360; x < 640; x += 48)
             {
                 using var path = new SKPath();

@@ -37,6 +37,7 @@ public static class MenuScene
         // Overlay: frame, logo, bar and buttons placed below the screen until they slide in.
         Ui.Image("menu_bg", "menuFrame", 0f, 0f, 0f);
         Ui.Image("title", "title", 0.34f, 0.74f, 1f, 0.32f, 0.23f);
+        Ui.Image("barBase", "navyStrip", 0f, 0f, 0.05f, 1f, 0.035f);
         var bar = Ui.Image("_bar", "_bar", -0.5f, 0.03f, 0.5f);
         bar.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         Ui.Image("settingsBtn", "menuSettings", 0.41f, -0.12f, 2f);

@@ -14,7 +14,7 @@ public static class ResultsScenes
     {
         Common("completetitle", "wideLeader");
         Ui.Image("next", "wideNext", 0.25f, -0.15f, 3f);
-        Ui.Image("scoreBox123", "dollar_box", 0.25f, 0.72f, 1f);
+        Ui.Image("scoreBox123", "dayBadge", 0.25f, 0.72f, 1f);
         var screen = new GameObject("levelcomplete").AddComponent<Level_complete>();
         screen.guiskin = new GuiSkin { Font = Ui.Font };
         screen.f = Ui.Font;

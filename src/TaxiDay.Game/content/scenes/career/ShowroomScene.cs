@@ -28,18 +28,18 @@ public static class ShowroomScene
     {
         RenderSettings.SkyboxTop = Color.FromBytes(0x10, 0x18, 0x40);
         RenderSettings.SkyboxBottom = Color.FromBytes(0x3A, 0x2C, 0x6E);
-        var cam = Ui.Camera(new Vector3(-9f, 4f, 11f), new Vector3(0f, 0.8f, 0f), Color.FromBytes(0x22, 0x24, 0x48), CameraClearFlags.Skybox, 45f);
+        var cam = Ui.Camera(new Vector3(-9f, 4f, 11f), new Vector3(0f, 0.8f, 0f), Color.FromBytes(0x22, 0x24, 0x48), CameraClearFlags.Skybox, 50f);
         Ui.Lights();
-        Ui.Ground("pavement", 60f, 24f);
+        Ui.Ground("asphalt", 80f, 20f);
         Ui.Turntable(3.8f, Color.FromBytes(0x2B, 0x3A, 0x66));
-        Ui.Skyline(24f);
+        Ui.SkylineRing(30f);
 
         var centre = new GameObject("showroomCentre");
         centre.Transform.Position = new Vector3(0f, 0.8f, 0f);
         var glide = cam.GameObject.AddComponent<JCarSel>();
         glide.carTransform = centre;
         glide.adjustX = -5f;
-        glide.adjustY = 2.2f;
+        glide.adjustY = 1.8f;
         glide.adjustZ = 6f;
 
         for (int i = 1; i <= 6; i++)
@@ -49,7 +49,8 @@ public static class ShowroomScene
             model.Transform.Position = new Vector3(0f, 0.1f, 0f);
         }
 
-        // Screen-wide parts.
+        // Screen-wide parts, over a shade that keeps the captions readable against the city.
+        Ui.Image("shade", "menuFrame", 0f, 0f, 0.1f, 1f, 1f);
         Ui.Image("_bar", "_bar", 0f, 0f, 0.5f);
         Ui.Image("homeBtn", "home", 0.02f, 0.93f, 2f);
         Ui.Image("money_box", "money_box", 0.81f, 0.88f, 1f);

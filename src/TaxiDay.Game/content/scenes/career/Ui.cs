@@ -128,4 +128,17 @@ internal static class Ui
             Block("building" + i, new Vector3(5f, height, 5f), new Vector3(x, height / 2f, distance + (float)(rnd.NextDouble() * 4f)), Color.White, CareerArt.Get(facade));
         }
     }
+
+    /// <summary>Blocks all round the origin, for a camera that circles.</summary>
+    public static void SkylineRing(float radius)
+    {
+        var rnd = new Random(11);
+        for (int i = 0; i < 18; i++)
+        {
+            float a = i * MathF.Tau / 18f;
+            float height = 7f + (float)(rnd.NextDouble() * 12f);
+            var block = Block("building" + i, new Vector3(7f, height, 7f), new Vector3(MathF.Sin(a) * radius, height / 2f, MathF.Cos(a) * radius), Color.White, CareerArt.Get("facade" + (1 + (i % 4))));
+            block.Transform.LocalRotation = MathUtil.Euler(0f, a * 180f / MathF.PI, 0f);
+        }
+    }
 }
