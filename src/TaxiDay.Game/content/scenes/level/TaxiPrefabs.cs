@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiDay.Game.content.art;
+using TaxiDay.Game.content.scenes.driving;
 using TaxiDay.Game.mission;
 using TaxiDay.Game.vehicle;
 using TaxiDay.Platform;
@@ -90,7 +91,14 @@ public static class TaxiPrefabs
         drive.frontright = Wheel("frontright", 0.8f, 1.38f);
         drive.rearleft = Wheel("rearleft", -0.8f, -1.32f);
         drive.rearright = Wheel("rearright", 0.8f, -1.32f);
+        // The level controller runs the day, draws the camera button and keeps the log quiet.
         drive.simpleLevelFlow = false;
+        drive.ownButtons = false;
+        drive.stepLog = false;
+
+        // The taxi only exists once the level camera places it, after the level's content builders ran,
+        // so the drive's handling goes on here.
+        TaxiDriveContent.Equip(root);
 
         var car = root.AddComponent<JControlledCar>();
         car.dashAC = Sound("crash");
