@@ -5,8 +5,8 @@ namespace TaxiDay.Game.remote;
 
 /// <summary>
 /// The full-screen interstitial card of the stand-in advert sources. While it shows, the game behind it
-/// stands still as an app sent to the background would: the clock is stopped and the game's components get
-/// no steps, also those of a scene loaded meanwhile. Closing brings both back.
+/// stands still as an app sent to the background would: the clock and the sound are stopped and the game's
+/// components get no steps, also those of a scene loaded meanwhile. Closing brings all of it back.
 /// </summary>
 public class AdvertCard : Behaviour
 {
@@ -19,6 +19,7 @@ public class AdvertCard : Behaviour
     private Action? onClose;
     private Action? onClick;
     private float savedTimeScale = 1f;
+    private bool savedAudioPause;
     private Engine? engine;
     private bool closing;
 
@@ -129,6 +130,8 @@ public class AdvertCard : Behaviour
     {
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
+        savedAudioPause = AudioListener.Pause;
+        AudioListener.Pause = true;
         SuspendAll();
         engine = Engine.Current;
         engine.SceneLoaded += OnSceneLoaded;
@@ -166,6 +169,7 @@ public class AdvertCard : Behaviour
         }
 
         Time.TimeScale = savedTimeScale;
+        AudioListener.Pause = savedAudioPause;
         foreach (var b in suspended)
         {
             if (b != null)

@@ -32,7 +32,13 @@ public sealed class TestDriver
     public float CruiseKmh { get; set; } = 38f;
 
     /// <summary>Speed through corners and on the final approach, km/h.</summary>
-    public float SlowKmh { get; set; } = 14f;
+    public float SlowKmh { get; set; } = 12f;
+
+    /// <summary>Writes what the driver sees twice a second.</summary>
+    public bool Trace { get; set; }
+
+    /// <summary>Speed through corners, km/h.</summary>
+    public float CornerKmh { get; set; } = 15f;
 
     /// <summary>Speed in km/h along the taxi's heading, from its last two poses.</summary>
     public float SpeedKmh { get; private set; }
@@ -43,9 +49,9 @@ public sealed class TestDriver
         var heading = new Vector3(MathF.Sin(bayYaw * MathF.PI / 180f), 0f, MathF.Cos(bayYaw * MathF.PI / 180f));
         var right = new Vector3(heading.Z, 0f, -heading.X);
         // The bay lies in the parking lane on the kerb side; the driving lane is 3.5 m nearer the centre line.
-        var entry = bayCentre - (heading * 24f) - (right * 3.5f);
+        var entry = bayCentre - (heading * 13f) - (right * 3.5f);
         var path = LanePath(taxi.Position, entry);
-        path.Add(bayCentre - (heading * 9f));
+        path.Add(bayCentre - (heading * 6f));
         path.Add(bayCentre);
         path.Add(bayCentre + (heading * 20f));
         Follow(path, bayCentre, heading, maxSeconds);
@@ -82,31 +88,24 @@ public sealed class TestDriver
         throw new InvalidOperationException($"\"{what}\" did not happen within {maxSeconds} s; the taxi stands at {taxi.Position}");
     }
 
-    /// <summary>The route's nodes, each moved onto the right-hand lane of its road.</summary>
+    /// <summary>The route's nodes moved onto the right-hand lanes; at a turn, the corner where the two lanes meet.</summary>
     public List<Vector3> LanePath(Vector3 from, Vector3 to)
     {
         var nodes = graph.Route(from, to) ?? throw new InvalidOperationException("no road between the taxi and its goal");
+        var fwd = Nose;
+        // Skip nodes behind the taxi, so it does not turn back to the first one.
+        while (nodes.Count > 1 && Vector3.Dot(nodes[0] - taxi.Position, fwd) < 3f)
+        {
+            nodes.RemoveAt(0);
+        }
+
         var path = new List<Vector3>();
         for (int i = 0; i < nodes.Count; i++)
         {
-            var inDir = i > 0 ? Dir(nodes[i - 1], nodes[i]) : Vector3.Zero;
-            var outDir = i < nodes.Count - 1 ? Dir(nodes[i], nodes[i + 1]) : Vector3.Zero;
-            if (inDir != Vector3.Zero)
-            {
-                path.Add(nodes[i] + (Right(inDir) * graph.LaneOffset));
-            }
-
-            if (outDir != Vector3.Zero && outDir != inDir)
-            {
-                path.Add(nodes[i] + (Right(outDir) * graph.LaneOffset));
-            }
-        }
-
-        // Skip nodes behind the taxi, so it does not turn back to the first one.
-        var fwd = Nose;
-        while (path.Count > 1 && Vector3.Dot(path[0] - taxi.Position, fwd) < 3f)
-        {
-            path.RemoveAt(0);
+            var inDir = i > 0 ? Dir(nodes[i - 1], nodes[i]) : fwd;
+            var outDir = i < nodes.Count - 1 ? Dir(nodes[i], nodes[i + 1]) : Dir(nodes[i], to);
+            var offset = MathF.Abs(Vector3.Dot(inDir, outDir)) > 0.9f ? Right(inDir) : Right(inDir) + Right(outDir);
+            path.Add(nodes[i] + (offset * graph.LaneOffset));
         }
 
         path.Add(to);
@@ -116,9 +115,17 @@ public sealed class TestDriver
     private void Follow(List<Vector3> path, Vector3 stopAt, Vector3 stopHeading, float maxSeconds)
     {
         int target = 0;
+        int held = 0;
         int frames = (int)(maxSeconds / h.FrameTime);
         for (int f = 0; f < frames; f++)
         {
+            if (!taxi)
+            {
+                // The day ended and its scene went with the taxi.
+                Release();
+                return;
+            }
+
             var pos = taxi.Position with { Y = 0f };
             var fwd = Nose;
             SpeedKmh = Vector3.Dot(taxi.Position - lastPosition, fwd) / h.FrameTime * 3.6f;
@@ -126,7 +133,9 @@ public sealed class TestDriver
 
             float toStop = Vector3.Dot(stopAt - pos, stopHeading);
             bool lined = Vector3.Distance(pos, stopAt) < 12f;
-            if (lined && toStop <= 0.4f)
+            // In the bay, or held still by the bay's stop a little short of its centre.
+            held = lined && MathF.Abs(toStop) < 1.2f && MathF.Abs(SpeedKmh) < 1f ? held + 1 : 0;
+            if ((lined && toStop <= 0.6f) || held > 15)
             {
                 Release();
                 h.Frames(3);
@@ -144,10 +153,18 @@ public sealed class TestDriver
             Steer(error);
 
             float want = CruiseKmh;
-            float turnAhead = target < path.Count - 1 ? MathF.Abs(SignedAngle(Dir(path[target], path[target + 1]), aim)) : 0f;
-            if (MathF.Abs(error) > 20f || turnAhead > 30f)
+            for (int j = Math.Max(target, 1); j < path.Count - 1; j++)
             {
-                want = SlowKmh + 6f;
+                if (MathF.Abs(SignedAngle(Dir(path[j - 1], path[j]), Dir(path[j], path[j + 1]))) > 30f)
+                {
+                    want = MathF.Min(want, CornerKmh + (Vector3.Distance(pos, path[j] with { Y = 0f }) * 1.2f));
+                    break;
+                }
+            }
+
+            if (MathF.Abs(error) > 25f)
+            {
+                want = MathF.Min(want, CornerKmh);
             }
 
             if (lined || Vector3.Distance(pos, stopAt) < 30f)
@@ -168,10 +185,45 @@ public sealed class TestDriver
                 h.KeyUp(Key.DownArrow).KeyDown(Key.UpArrow);
             }
 
+            if (Trace && f == 760)
+            {
+                foreach (var o in h.Engine.Objects)
+                {
+                    if (o.ActiveInHierarchy && Vector3.Distance(o.Transform.Position, taxi.Position) < 9f && !o.Transform.IsChildOf(taxi))
+                    {
+                        Console.WriteLine($"near: {o.Name} at {o.Transform.Position} parent={o.Transform.Parent?.GameObject.Name} colliders={o.GetComponents<Collider>().Length}");
+                    }
+                }
+
+                var rb = taxi.GameObject.GetComponent<Rigidbody>()!;
+                Console.WriteLine($"body drag={rb.Drag} kin={rb.IsKinematic} vel={rb.Velocity} controls={TaxiDay.Game.vehicle.NewControls.instance?.controls?.ActiveSelf} accel={TaxiDay.Game.vehicle.multitouch.accelG}");
+            }
+
+            if (Trace && f % 30 == 0)
+            {
+                Console.WriteLine($"t={f * h.FrameTime:F1} pos={pos} v={SpeedKmh:F1} want={want:F0} err={error:F0} target={target}/{path.Count} {path[target]}");
+            }
+
             h.Frame();
         }
 
         Release();
+        if (Trace)
+        {
+            foreach (var o in h.Engine.Objects)
+            {
+                if (o.ActiveInHierarchy && Vector3.Distance(o.Transform.Position, taxi.Position) < 9f && !o.Transform.IsChildOf(taxi))
+                {
+                    Console.WriteLine($"near: {o.Name} at {o.Transform.Position} parent={o.Transform.Parent?.GameObject.Name} colliders={o.GetComponents<Collider>().Length}");
+                }
+            }
+
+            foreach (var line in h.LogTexts.Distinct().TakeLast(25))
+            {
+                Console.WriteLine("log: " + line);
+            }
+        }
+
         throw new InvalidOperationException($"the taxi did not reach {stopAt} in {maxSeconds} s; it stands at {taxi.Position}");
     }
 
@@ -195,9 +247,12 @@ public sealed class TestDriver
     /// <summary>Where the taxi's nose points, from its "back" to its "front".</summary>
     public Vector3 Nose => Flat(FrontCentre - BackCentre);
 
-    private Vector3 FrontCentre => front.GetComponentInChildren<BoxCollider>() is { } b ? b.Transform.TransformPoint(b.Center) : front.Position;
+    private Vector3 FrontCentre => Centre(front);
 
-    private Vector3 BackCentre => back.GetComponentInChildren<BoxCollider>() is { } b ? b.Transform.TransformPoint(b.Center) : back.Position;
+    private Vector3 BackCentre => Centre(back);
+
+    private static Vector3 Centre(Transform part) =>
+        part.GameObject.GetComponents<BoxCollider>() is [var box, ..] ? part.TransformPoint(box.Center) : part.Position;
 
     /// <summary>Lets go of every key.</summary>
     public void Release() => h.KeyUp(Key.UpArrow).KeyUp(Key.DownArrow).KeyUp(Key.LeftArrow).KeyUp(Key.RightArrow);

@@ -201,4 +201,29 @@ public class CarSelectionTests
         h.TapImage("homeBtn").Seconds(0.7f);
         Assert.Equal("JMenu", h.Scene);
     }
+
+    [Fact]
+    public void The_showroom_camera_glides_for_a_second_then_circles_the_taxi_at_20_degrees_a_second()
+    {
+        using var h = CareerScenes.Start("JCarSel");
+        var cam = Camera.Main!;
+        var glide = cam.GetComponent<JCarSel>()!;
+        var centre = h.Find("showroomCentre")!.Transform.Position;
+        var goal = centre + new System.Numerics.Vector3(glide.adjustX, glide.adjustY, glide.adjustZ);
+        float before = System.Numerics.Vector3.Distance(cam.Transform.Position, goal);
+
+        h.Seconds(0.9f);
+        Assert.False(glide.actives);
+        Assert.True(System.Numerics.Vector3.Distance(cam.Transform.Position, goal) < before * 0.3f, "the camera glides toward its viewing point");
+
+        h.Seconds(0.2f);
+        Assert.True(glide.actives);
+        var a = cam.Transform.Position - centre;
+        h.Seconds(1f);
+        var b = cam.Transform.Position - centre;
+        float turned = MathF.Abs(MathUtil.Wrap180((MathF.Atan2(b.X, b.Z) - MathF.Atan2(a.X, a.Z)) * 180f / MathF.PI));
+        Assert.InRange(turned, 19f, 21f);
+        Assert.Equal(a.Length(), b.Length(), 0.01f);
+        Assert.Equal(a.Y, b.Y, 0.01f);
+    }
 }

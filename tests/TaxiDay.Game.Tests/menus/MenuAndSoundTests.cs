@@ -183,4 +183,18 @@ public class MenuAndSoundTests
         Assert.Equal(0.38f, h.Find("gplus")!.Transform.Position.Y, 0.001f);
         Assert.Equal(0.7f, h.Find("lBorad")!.Transform.Position.Y, 0.001f);
     }
+
+    [Fact]
+    public void A_press_on_the_3D_taxi_opens_the_showroom_at_once_and_a_press_beside_it_does_not()
+    {
+        using var h = Menu();
+        var cam = Camera.Main!;
+        var taxi = cam.WorldToScreenPoint(h.Find("menuTaxi")!.Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
+        h.Tap(300f, 500f).Frames(2);
+        Assert.Equal("JMenu", h.Scene);
+
+        h.Press(taxi.X, taxi.Y).Frame();
+        Assert.Equal("JCarSel", h.Scene);
+        Assert.Equal("", h.Settings.GetString("CarNOpen"));
+    }
 }

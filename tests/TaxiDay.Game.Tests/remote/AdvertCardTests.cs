@@ -15,6 +15,7 @@ public class AdvertCardTests
         h.TapImage("playBtn").Frame();
         Assert.True(AdvertCard.Showing);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
 
         // Behind the card: the settings button takes no press and the delayed play does not come due.
         var settings = h.ImageCentre("settingsBtn");
@@ -25,6 +26,7 @@ public class AdvertCardTests
         h.Tap(close.X, close.Y).Frames(2);
         Assert.False(AdvertCard.Showing);
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
         Assert.Null(h.FindAny("advertCard"));
 
         h.Seconds(0.7f);

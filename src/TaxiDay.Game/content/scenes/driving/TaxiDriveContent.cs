@@ -10,18 +10,9 @@ public static class TaxiDriveContent
     /// <summary>Wheel radius in metres.</summary>
     public const float WheelRadius = 0.36f;
 
-    /// <summary>Equips the level's taxi "truck"; its own level flow and buttons stay off, the level controller runs the day.</summary>
+    /// <summary>Equips the level's taxi "truck" once it stands in the scene; its own level flow and buttons stay off, the level controller runs the day.</summary>
     [LevelContent(5)]
-    public static void AddToLevel()
-    {
-        if (GameObject.Find("truck") is { } truck)
-        {
-            var drive = Equip(truck);
-            drive.simpleLevelFlow = false;
-            drive.ownButtons = false;
-            drive.stepLog = false;
-        }
-    }
+    public static void AddToLevel() => new GameObject("taxiTuning").AddComponent<TaxiTuning>();
 
     /// <summary>Adds the wheels (where the taxi has none) and the drive with its handling values.</summary>
     public static player Equip(GameObject truck)
