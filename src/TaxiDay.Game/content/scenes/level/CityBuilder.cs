@@ -90,7 +90,7 @@ public static class CityBuilder
         StreetFurniture(walls, painted, glowing, keepClear);
 
         AddMerged(root, "roads", roads, mats.Textured("road"));
-        AddMerged(root, "junctions", junctions, mats.Plain("junction", new Color(0.23f, 0.23f, 0.25f, 1f)));
+        AddMerged(root, "junctions", junctions, JunctionMaterial());
         AddMerged(root, "pavementtops", pavements, mats.Textured("pavement"));
         AddMerged(root, "details", painted, mats.Painted);
         AddMerged(root, "lamplights", glowing, mats.Glowing);
@@ -101,6 +101,9 @@ public static class CityBuilder
 
         return root;
     }
+
+    // Junctions carry no lane lines; a flat colour there read as a hole in the road.
+    private static Material JunctionMaterial() => new("Diffuse") { Name = "junction", MainTexture = LevelArt.Junction };
 
     /// <summary>Adds one drawn object holding the merge of the given parts.</summary>
     public static void AddMerged(GameObject parent, string name, List<(Mesh, Matrix4x4)> parts, Material material)

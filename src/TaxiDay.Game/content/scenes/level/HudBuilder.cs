@@ -25,11 +25,17 @@ public static class HudBuilder
     /// <summary>Anchor of the earnings box "dollar_box" (the figure "score" sits on it).</summary>
     public static readonly Vector3 DollarBoxAnchor = new(0.085f, 0.72f, 2f);
 
-    /// <summary>Anchor of the damage bar; the fuel gauge belongs beside it at <see cref="FuelAnchor"/>.</summary>
-    public static readonly Vector3 DamageAnchor = new(0.36f, 0.9f, 2f);
+    /// <summary>Anchor of the damage bar: level with the middle of the fuel gauge's plate beside it.</summary>
+    public static readonly Vector3 DamageAnchor = new(0.36f, 0.871f, 2f);
 
-    /// <summary>Where the fuel gauge reads best: beside the damage bar, under the "fuelT" caption.</summary>
-    public static readonly Vector3 FuelAnchor = new(0.56f, 0.9f, 2f);
+    /// <summary>Where the fuel gauge stands: beside the damage bar, under the "fuelT" caption.</summary>
+    public static readonly Vector3 FuelAnchor = new(0.56f, 0.88f, 2f);
+
+    /// <summary>Width in pixels of a full fuel gauge, whatever the screen.</summary>
+    public const float FuelGaugeWidth = 100f;
+
+    /// <summary>Height of the top edge of the captions over the damage bar and the fuel gauge.</summary>
+    public const float CaptionTop = 0.99f;
 
     /// <summary>Builds the overlay objects under "HUD".</summary>
     public static void Build()
@@ -40,8 +46,10 @@ public static class HudBuilder
         Image(hud, "timebox", "timebox", TimeBoxAnchor);
         Image(hud, "dollar_box", "dollar_box", DollarBoxAnchor);
         Image(hud, "damagebar", "d1", DamageAnchor);
-        Label(hud, "Health", "DAMAGE", font, DamageAnchor + new Vector3(0f, 0.085f, 1f), Color.White);
-        Label(hud, "fuelT", "FUEL", font, FuelAnchor + new Vector3(0f, 0.085f, 1f), Color.White);
+        // Captions centred over their bars, clear of the bars and of the screen's top edge.
+        float damageMiddle = DamageAnchor.X + (1f / 13f);
+        Caption(hud, "Health", "DAMAGE", font, new Vector3(damageMiddle, CaptionTop, 3f), Vector2.Zero);
+        Caption(hud, "fuelT", "FUEL", font, new Vector3(FuelAnchor.X, CaptionTop, 3f), new Vector2(FuelGaugeWidth / 2f, 0f));
         var speed = Label(hud, "speedTxt", "", font, new Vector3(0.5f, 0.02f, 3f), Color.White);
         speed.Alpha = 0f;
         Image(hud, "pause", "pause1", new Vector3(0.005f, 0.86f, 4f));
@@ -58,9 +66,12 @@ public static class HudBuilder
         // The whole screen skips the intro; only the caption in the corner is drawn.
         var skip = Image(hud, "skip", null, new Vector3(0f, 0f, 20f));
         skip.Color = new Color(1f, 1f, 1f, 0f);
-        var caption = Image(hud, "skipcaption", "skip", new Vector3(0.84f, 0.04f, 21f));
-        caption.Transform.SetParent(skip.Transform, true);
-        caption.PixelInset = new Rect(0f, 0f, 180f * Screen.Width / 1280f, 65f * Screen.Height / 720f);
+        // A child of the zero-scaled skip layer could not keep its own anchor, so the caption follows it instead.
+        var caption = Image(hud, "skipcaption", "skip", new Vector3(0.98f, 0.04f, 21f));
+        var follow = caption.GameObject.AddComponent<SkipCaption>();
+        follow.skipLayer = skip.GameObject;
+        follow.skipTexture = caption.Texture;
+        follow.tapTexture = LevelArt.TapToDrive;
 
         var left = Image(hud, "takeLeft", "takeLeft", Vector3.Zero with { Z = 9f });
         left.Enabled = false;
@@ -100,6 +111,18 @@ public static class HudBuilder
         }
 
         return img;
+    }
+
+    private static void Caption(GameObject hud, string name, string text, Font font, Vector3 anchor, Vector2 offset)
+    {
+        // A dark copy two pixels down and right keeps the white caption legible over pale buildings.
+        int drop = Math.Max(2, Screen.Height / 360);
+        var shadow = Label(hud, name + "shadow", text, font, anchor with { Z = anchor.Z - 0.5f }, new Color(0.05f, 0.07f, 0.16f, 0.85f));
+        shadow.Anchor = TextAnchor.UpperCenter;
+        shadow.PixelOffset = offset + new Vector2(drop, -drop);
+        var label = Label(hud, name, text, font, anchor, Color.White);
+        label.Anchor = TextAnchor.UpperCenter;
+        label.PixelOffset = offset;
     }
 
     private static OverlayText Label(GameObject hud, string name, string text, Font font, Vector3 anchor, Color color)

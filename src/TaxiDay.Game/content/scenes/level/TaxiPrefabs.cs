@@ -1,5 +1,7 @@
 using System.Numerics;
 using TaxiDay.Game.content.art;
+using TaxiDay.Game.content.models;
+using TaxiDay.Game.content.scenes.driving;
 using TaxiDay.Game.mission;
 using TaxiDay.Game.vehicle;
 using TaxiDay.Platform;
@@ -58,9 +60,12 @@ public static class TaxiPrefabs
 
         // The visible taxi faces its own +Z, so it sits turned half round under the body.
         var nose = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
-        var model = TaxiLook.Build(index, mats);
+        // The showroom's six looks; they bring their own wheels, so the wheel colliders below draw nothing.
+        var model = TaxiModels.Build(index);
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalRotation = nose;
+        var paint = model.Transform.Find("body")?.GameObject.GetComponent<MeshRenderer>()?.Material?.Color ?? Color.White;
+        float halfWidth = (model.Transform.Find("body")?.GameObject.GetComponent<MeshFilter>()?.Mesh?.Bounds.Extents.X) ?? 0.9f;
 
         var shell = MeshTools.Empty("taxi_new", root.Transform, Vector3.Zero);
         MeshTools.Box(shell, new Vector3(0f, 1.2f, 0f), new Vector3(1.8f, 1.1f, 4.4f));
@@ -70,9 +75,6 @@ public static class TaxiPrefabs
         MeshTools.Box(back, new Vector3(0f, 0.55f, 2.05f), new Vector3(1.6f, 0.6f, 0.4f));
 
         var wheels = MeshTools.Empty("wheels", root.Transform, Vector3.Zero, nose);
-        var tyre = MeshBuilder.Colored(MeshBuilder.Cylinder(0.36f, 0.26f, 14), new Color(0.08f, 0.08f, 0.09f, 1f));
-        var hub = MeshBuilder.Colored(MeshBuilder.Cylinder(0.2f, 0.28f, 10), new Color(0.75f, 0.76f, 0.8f, 1f));
-        var wheelMesh = MeshBuilder.Merge([(tyre, Matrix4x4.CreateRotationZ(MathF.PI / 2f)), (hub, Matrix4x4.CreateRotationZ(MathF.PI / 2f))], "wheel");
         WheelCollider Wheel(string name, float x, float z)
         {
             var go = MeshTools.Empty(name, wheels.Transform, new Vector3(x, 0.5f, z));
@@ -81,7 +83,6 @@ public static class TaxiPrefabs
             w.SuspensionDistance = 0.25f;
             w.SuspensionSpring = new JointSpring(38000f, 4200f, 0.5f);
             w.Mass = 25f;
-            MeshTools.Part(name + "tyre", go.Transform, wheelMesh, mats.Painted, new Vector3(0f, -0.13f, 0f));
             return w;
         }
 
@@ -90,12 +91,19 @@ public static class TaxiPrefabs
         drive.frontright = Wheel("frontright", 0.8f, 1.38f);
         drive.rearleft = Wheel("rearleft", -0.8f, -1.32f);
         drive.rearright = Wheel("rearright", 0.8f, -1.32f);
+        // The level controller runs the day, draws the camera button and keeps the log quiet.
         drive.simpleLevelFlow = false;
+        drive.ownButtons = false;
+        drive.stepLog = false;
+
+        // The taxi only exists once the level camera places it, after the level's content builders ran,
+        // so the drive's handling goes on here.
+        TaxiDriveContent.Equip(root);
 
         var car = root.AddComponent<JControlledCar>();
         car.dashAC = Sound("crash");
 
-        Door(root, nose, mats);
+        Door(root, nose, mats, paint, halfWidth);
         Lights(root, nose, mats);
         Seats(root);
         Effects(root, mats);
@@ -106,12 +114,12 @@ public static class TaxiPrefabs
 
     private static AudioClip? Sound(string name) => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null;
 
-    private static void Door(GameObject root, Quaternion nose, LevelMaterials mats)
+    private static void Door(GameObject root, Quaternion nose, LevelMaterials mats, Color paint, float halfWidth)
     {
         // Kerb-side rear door, hinged at its front edge; the clips swing it out and back.
         var anim = MeshTools.Empty("car_anim", root.Transform, Vector3.Zero, nose);
-        var hinge = MeshTools.Empty("door", anim.Transform, new Vector3(0.91f, 0.95f, -0.05f));
-        var closed = MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), TaxiLook.Paint(1)), mats.Painted, new Vector3(0f, 0f, -0.5f));
+        var hinge = MeshTools.Empty("door", anim.Transform, new Vector3(halfWidth + 0.01f, 0.95f, -0.05f));
+        var closed = MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), paint), mats.Painted, new Vector3(0f, 0f, -0.5f));
         _ = closed;
         var open = MeshTools.Part("dooropen", hinge.Transform, MeshTools.Block(new Vector3(0.04f, 0.6f, 0.9f), new Color(0.3f, 0.25f, 0.2f, 1f)), mats.Painted, new Vector3(-0.05f, 0f, -0.5f));
         open.SetActive(false);
