@@ -78,8 +78,7 @@ internal sealed class GameHost
         bool scripted = options.Screenshot is not null || options.Bench;
         int frames = options.Frames ?? (options.Bench ? 600 : 60);
         int fps = options.Bench ? 0 : options.Fps;
-        var frameTimes = options.Bench ? new List<double>(frames) : null;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var bench = options.Bench ? new FrameBench(frames) : null;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         for (int n = 0; ; n++)
@@ -119,9 +118,13 @@ internal sealed class GameHost
                 renderer.CaptureTo = shot;
             }
 
+            long t0 = Stopwatch.GetTimestamp();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             var frame = input.Read(Screen.Height);
             engine.Step(dt, frame);
-            frameTimes?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            long stepTicks = Stopwatch.GetTimestamp() - t0 - renderer.DrawTicks - renderer.PresentTicks;
+            long stepBytes = GC.GetAllocatedBytesForCurrentThread() - b0 - renderer.DrawBytes - renderer.PresentBytes;
+            bench?.Add(Ms(stepTicks), Ms(renderer.DrawTicks), Ms(renderer.PresentTicks), stepBytes, renderer.DrawBytes, renderer.PresentBytes);
             if (!scripted && fps > 0)
             {
                 Pace(clock, frameStart, 1.0 / fps);
@@ -139,10 +142,9 @@ internal sealed class GameHost
             Console.WriteLine($"Wrote {path}");
         }
 
-        if (frameTimes is not null)
+        if (bench is { Count: > 0 })
         {
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Report(engine.ActiveSceneName, frameTimes, allocated, renderer.DrawCalls);
+            Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled, renderer.TextureChanges));
         }
 
         return 0;
@@ -163,17 +165,5 @@ internal sealed class GameHost
         }
     }
 
-    private static void Report(string scene, List<double> times, long allocated, int drawCalls)
-    {
-        if (times.Count == 0)
-        {
-            return;
-        }
-
-        var sorted = times.OrderBy(t => t).ToList();
-        double median = sorted[sorted.Count / 2];
-        double p95 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench {scene}: {times.Count} frames, median {median:F2} ms, p95 {p95:F2} ms, {allocated / times.Count} bytes allocated per frame, {drawCalls} mesh draws in the last frame"));
-    }
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

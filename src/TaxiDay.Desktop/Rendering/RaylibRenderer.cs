@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TaxiDay.Platform;
@@ -38,6 +39,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private Engine? engine;
     private int guiIndex;
     private bool blending;
+    private uint lastTexture;
 
     public RaylibRenderer()
     {
@@ -67,12 +69,34 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <summary>Mesh draw calls in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Times the last frame's meshes changed texture from one draw to the next.</summary>
+    public int TextureChanges { get; private set; }
+
+    /// <summary>Meshes the last frame skipped as out of view.</summary>
+    public int Culled => drawer.Culled;
+
+    /// <summary>Stopwatch ticks the last frame spent handing its drawing to GL.</summary>
+    public long DrawTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent presenting (swap; a software GL rasterises here).</summary>
+    public long PresentTicks { get; private set; }
+
+    /// <summary>Bytes the last frame's drawing allocated.</summary>
+    public long DrawBytes { get; private set; }
+
+    /// <summary>Bytes the last frame's present allocated.</summary>
+    public long PresentBytes { get; private set; }
+
     /// <inheritdoc />
     public void Render(Engine engine)
     {
+        long t0 = Stopwatch.GetTimestamp();
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
         this.engine = engine;
         long frame = engine.FrameCount;
         DrawCalls = 0;
+        TextureChanges = 0;
+        lastTexture = uint.MaxValue;
         guiIndex = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
@@ -84,12 +108,19 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             CaptureTo = null;
         }
 
-        Raylib.EndDrawing();
         if (frame % EvictAfterFrames == 0)
         {
             meshes.Evict(frame, EvictAfterFrames);
             textures.Evict(frame, EvictAfterFrames);
         }
+
+        long t1 = Stopwatch.GetTimestamp();
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.EndDrawing();
+        DrawTicks = t1 - t0;
+        DrawBytes = b1 - b0;
+        PresentTicks = Stopwatch.GetTimestamp() - t1;
+        PresentBytes = GC.GetAllocatedBytesForCurrentThread() - b1;
     }
 
     /// <inheritdoc />
@@ -149,6 +180,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         }
 
         var tex = mat.MainTexture is { } t ? textures.Get(t, frame) : white;
+        if (tex.Id != lastTexture)
+        {
+            lastTexture = tex.Id;
+            TextureChanges++;
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
         int lit = mat.Shader.Lit ? 1 : 0;

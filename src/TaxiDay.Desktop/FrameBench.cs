@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+
+namespace TaxiDay.Desktop;
+
+/// <summary>
+/// Frame samples of a --bench run, split into the engine's step (input, game logic, physics), drawing
+/// (handing the frame to GL) and present (swap, which with a software GL also rasterises, plus pacing).
+/// Sample arrays are made up front so that measuring adds no allocation to the frames it measures.
+/// </summary>
+internal sealed class FrameBench
+{
+    private readonly double[][] times;
+    private readonly long[][] bytes;
+    private int count;
+
+    public FrameBench(int frames)
+    {
+        times = [new double[frames], new double[frames], new double[frames], new double[frames]];
+        bytes = [new long[frames], new long[frames], new long[frames], new long[frames]];
+    }
+
+    /// <summary>The parts of a frame, in the order they are printed.</summary>
+    public static readonly string[] Parts = ["step", "draw", "present", "frame"];
+
+    public int Count => count;
+
+    /// <summary>Adds one frame: milliseconds and bytes allocated of the step, drawing and present.</summary>
+    public void Add(double stepMs, double drawMs, double presentMs, long stepBytes, long drawBytes, long presentBytes)
+    {
+        if (count == times[0].Length)
+        {
+            return;
+        }
+
+        times[0][count] = stepMs;
+        times[1][count] = drawMs;
+        times[2][count] = presentMs;
+        times[3][count] = stepMs + drawMs + presentMs;
+        bytes[0][count] = stepBytes;
+        bytes[1][count] = drawBytes;
+        bytes[2][count] = presentBytes;
+        bytes[3][count] = stepBytes + drawBytes + presentBytes;
+        count++;
+    }
+
+    /// <summary>The report: one headline line as before, then one line per part.</summary>
+    public string Report(string scene, int drawCalls, int culled, int textureBinds)
+    {
+        var frame = Stats(3);
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture,
+            $"bench {scene}: {count} frames, median {frame.Median:F2} ms, p95 {frame.P95:F2} ms, {frame.BytesPerFrame} bytes allocated per frame, {drawCalls} mesh draws in the last frame");
+        sb.AppendLine();
+        for (int p = 0; p < Parts.Length - 1; p++)
+        {
+            var s = Stats(p);
+            sb.Append(CultureInfo.InvariantCulture,
+                $"  {Parts[p],-8} median {s.Median,7:F2} ms  p95 {s.P95,7:F2} ms  {s.BytesPerFrame,7} bytes per frame  ({s.FramesAllocating} frames allocating)");
+            sb.AppendLine();
+        }
+
+        sb.Append(CultureInfo.InvariantCulture, $"  last frame: {drawCalls} mesh draws, {culled} meshes culled, {textureBinds} texture changes");
+        return sb.ToString();
+    }
+
+    /// <summary>Median, 95th percentile, mean bytes and allocating frames of one part.</summary>
+    public (double Median, double P95, long BytesPerFrame, int FramesAllocating) Stats(int part)
+    {
+        if (count == 0)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        var sorted = times[part].AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        long total = 0;
+        int allocating = 0;
+        foreach (long b in bytes[part].AsSpan(0, count))
+        {
+            total += b;
+            allocating += b > 0 ? 1 : 0;
+        }
+
+        return (sorted[count / 2], sorted[Math.Min(count - 1, (int)(count * 0.95))], total / count, allocating);
+    }
+}
