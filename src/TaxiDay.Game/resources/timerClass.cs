@@ -17,6 +17,10 @@ public class timerClass : Behaviour
     public GameObject? public_Script;
     public OverlayText? _txt;
 
+    // The text is rebuilt only when the figures change, so a running countdown allocates nothing per frame.
+    private float shownMinutes = float.NaN;
+    private float shownSeconds = float.NaN;
+
     /// <summary>One second off, from the repeating schedule.</summary>
     public void decreaseTimeRemaining()
     {
@@ -63,8 +67,10 @@ public class timerClass : Behaviour
                 minuteRemaining -= 1f;
             }
 
-            if (_txt != null)
+            if (_txt != null && (minuteRemaining != shownMinutes || timeRemaining != shownSeconds))
             {
+                shownMinutes = minuteRemaining;
+                shownSeconds = timeRemaining;
                 _txt.Text = timeRemaining <= 9f
                     ? "0" + NumberText.Of(minuteRemaining) + ":0" + NumberText.Of(timeRemaining)
                     : "0" + NumberText.Of(minuteRemaining) + ":" + NumberText.Of(timeRemaining);
