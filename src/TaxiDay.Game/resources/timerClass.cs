@@ -17,6 +17,10 @@ public class timerClass : Behaviour
     public GameObject? public_Script;
     public OverlayText? _txt;
 
+    // The text is rebuilt only when the figures change, so a running countdown allocates nothing per frame.
+    private float shownMinutes = float.NaN;
+    private float shownSeconds = float.NaN;
+
     /// <summary>One second off, from the repeating schedule.</summary>
     public void decreaseTimeRemaining()
     {
@@ -24,10 +28,28 @@ public class timerClass : Behaviour
         {
             timeRemaining -= 1f;
         }
+
+        // Shown at once, so the last second reads 00:00 even when the day's end check runs first next frame.
+        if (!timerstop && timeRemaining >= 0f && GameObject.ActiveInHierarchy)
+        {
+            show();
+        }
     }
 
     /// <summary>Whole minutes: the seconds go to 0.</summary>
     public void ResetTime() => timeRemaining = 0f;
+
+    private void show()
+    {
+        if (_txt != null && (minuteRemaining != shownMinutes || timeRemaining != shownSeconds))
+        {
+            shownMinutes = minuteRemaining;
+            shownSeconds = timeRemaining;
+            _txt.Text = timeRemaining <= 9f
+                ? "0" + NumberText.Of(minuteRemaining) + ":0" + NumberText.Of(timeRemaining)
+                : "0" + NumberText.Of(minuteRemaining) + ":" + NumberText.Of(timeRemaining);
+        }
+    }
 
     protected override void Awake()
     {
@@ -63,12 +85,7 @@ public class timerClass : Behaviour
                 minuteRemaining -= 1f;
             }
 
-            if (_txt != null)
-            {
-                _txt.Text = timeRemaining <= 9f
-                    ? "0" + NumberText.Of(minuteRemaining) + ":0" + NumberText.Of(timeRemaining)
-                    : "0" + NumberText.Of(minuteRemaining) + ":" + NumberText.Of(timeRemaining);
-            }
+            show();
         }
 
         if (timeRemaining <= 0f && minuteRemaining <= 0f)

@@ -16,6 +16,10 @@ public class multitouch : Behaviour
     public OverlayImage? GDrivee;
     public OverlayImage? Gbrake;
 
+    // A held pedal asks for its squash every frame: the two requests are built once.
+    private TweenArgs? squashArgs;
+    private TweenArgs? restoreArgs;
+
     protected override void Start()
     {
         gearG = false;
@@ -66,12 +70,12 @@ public class multitouch : Behaviour
     }
 
     /// <summary>A pointer held down this frame.</summary>
-    public void MovementControl(Vector2 point) => pedals(point, -0.03f);
+    public void MovementControl(Vector2 point) => pedals(point, squashArgs ??= Tweens.Hash("y", -0.03f, "time", 0f, "delay", 0f));
 
     /// <summary>The pointer released this frame; the pedal is drawn at full size again.</summary>
-    public void MovementControl1(Vector2 point) => pedals(point, 0f);
+    public void MovementControl1(Vector2 point) => pedals(point, restoreArgs ??= Tweens.Hash("y", 0f, "time", 0f, "delay", 0f));
 
-    private void pedals(Vector2 point, float squash)
+    private void pedals(Vector2 point, TweenArgs squash)
     {
         if (controls == null || !controls.ActiveInHierarchy)
         {
@@ -81,14 +85,14 @@ public class multitouch : Behaviour
         if (GDrivee != null && GDrivee.HitTest(point))
         {
             accelG = true;
-            Tweens.ScaleTo(GDrivee.GameObject, Tweens.Hash("y", squash, "time", 0f, "delay", 0f));
+            Tweens.ScaleTo(GDrivee.GameObject, squash);
             Debug.Log("accelaration");
         }
 
         if (Gbrake != null && Gbrake.HitTest(point))
         {
             deAccelG = true;
-            Tweens.ScaleTo(Gbrake.GameObject, Tweens.Hash("y", squash, "time", 0f, "delay", 0f));
+            Tweens.ScaleTo(Gbrake.GameObject, squash);
             Debug.Log("deaccelaration");
         }
     }

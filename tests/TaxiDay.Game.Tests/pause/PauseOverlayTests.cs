@@ -9,6 +9,8 @@ public class PauseOverlayTests
 {
     private static string Countdown(Harness h) => h.FindAny("_timer")!.GetComponent<OverlayText>()!.Text;
 
+    private static bool FuelShown(Harness h) => h.Find("fuelBarr")?.GetComponent<OverlayImage>() is { Enabled: true };
+
     private static void PressPause(Harness h)
     {
         var p = h.ImageCentre("pause");
@@ -83,5 +85,33 @@ public class PauseOverlayTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(3, h.Settings.GetInt("CurbtnDayEbtn1"));
         Assert.Equal(500f, h.Settings.GetFloat("AllDaysEarning"));
+    }
+
+    [Fact]
+    public void In_the_level_pause_stops_the_day_and_close_gives_it_back()
+    {
+        using var h = GameHarness.Start("LEVEL1", settings: s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 2);
+        });
+        h.Seconds(1f).Tap(640, 300).Seconds(1f);
+        Assert.True(NewControls.instance!.controls!.ActiveSelf);
+        var p = h.ImageCentre("pause");
+        h.Press(p.X, p.Y).Frames(2).Release().Frame();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.False(NewControls.instance.controls.ActiveSelf, "the controls hide while paused");
+        Assert.False(FuelShown(h), "the fuel bar hides while paused");
+        string frozen = Countdown(h);
+        h.Seconds(2f);
+        Assert.Equal(frozen, Countdown(h));
+
+        h.TapImage("close");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.True(NewControls.instance.controls.ActiveSelf);
+        Assert.True(FuelShown(h), "the fuel bar is back");
+        Assert.True(TaxiDay.Game.cameras.newsmoothfollow.showbtns);
     }
 }

@@ -48,7 +48,7 @@ public class CountdownTests
         h.FindAny("publicScript")!.SendMessage("ResetTime");
         h.Frame();
         Assert.Equal("01:00", Shown(h));
-        h.Seconds(1f);
+        h.Until(() => Shown(h) != "01:00", 1.1f, "the next second");
         Assert.Equal("00:59", Shown(h));
     }
 

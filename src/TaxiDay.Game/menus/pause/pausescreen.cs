@@ -135,7 +135,12 @@ public class pausescreen : Behaviour
     private static void restoreHud()
     {
         NewControls.instance?.controls?.SetActive(true);
-        fuelProgress.fuelBar?.GameObject.SetActive(true);
+        if (fuelProgress.fuelBar is { } bar)
+        {
+            // Hidden either way by the pause button: its object made inactive or its image switched off.
+            bar.GameObject.SetActive(true);
+            bar.Enabled = true;
+        }
     }
 
     private static void restoreVolume() => AudioListener.Volume = mute.mute1 ? 0f : 1f;
