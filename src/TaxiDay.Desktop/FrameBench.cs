@@ -7,15 +7,18 @@ namespace TaxiDay.Desktop;
 /// Frame samples of a --bench run, split into the engine's step (input, game logic, physics), drawing
 /// (handing the frame to GL) and present (swap, which with a software GL also rasterises, plus pacing).
 /// Sample arrays are made up front so that measuring adds no allocation to the frames it measures.
+/// The headline covers every frame; the parts skip the first frames, which load the scene and upload it.
 /// </summary>
 internal sealed class FrameBench
 {
     private readonly double[][] times;
     private readonly long[][] bytes;
+    private readonly int warmUp;
     private int count;
 
-    public FrameBench(int frames)
+    public FrameBench(int frames, int warmUp)
     {
+        this.warmUp = Math.Min(warmUp, frames / 2);
         times = [new double[frames], new double[frames], new double[frames], new double[frames]];
         bytes = [new long[frames], new long[frames], new long[frames], new long[frames]];
     }
@@ -47,14 +50,16 @@ internal sealed class FrameBench
     /// <summary>The report: one headline line as before, then one line per part.</summary>
     public string Report(string scene, int drawCalls, int culled, int textureBinds)
     {
-        var frame = Stats(3);
+        var frame = Stats(3, 0);
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture,
             $"bench {scene}: {count} frames, median {frame.Median:F2} ms, p95 {frame.P95:F2} ms, {frame.BytesPerFrame} bytes allocated per frame, {drawCalls} mesh draws in the last frame");
         sb.AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"  after {warmUp} warm-up frames:");
+        sb.AppendLine();
         for (int p = 0; p < Parts.Length - 1; p++)
         {
-            var s = Stats(p);
+            var s = Stats(p, warmUp);
             sb.Append(CultureInfo.InvariantCulture,
                 $"  {Parts[p],-8} median {s.Median,7:F2} ms  p95 {s.P95,7:F2} ms  {s.BytesPerFrame,7} bytes per frame  ({s.FramesAllocating} frames allocating)");
             sb.AppendLine();
@@ -64,24 +69,25 @@ internal sealed class FrameBench
         return sb.ToString();
     }
 
-    /// <summary>Median, 95th percentile, mean bytes and allocating frames of one part.</summary>
-    public (double Median, double P95, long BytesPerFrame, int FramesAllocating) Stats(int part)
+    /// <summary>Median, 95th percentile, mean bytes and allocating frames of one part, from a frame on.</summary>
+    public (double Median, double P95, long BytesPerFrame, int FramesAllocating) Stats(int part, int from)
     {
-        if (count == 0)
+        int n = count - from;
+        if (n <= 0)
         {
             return (0, 0, 0, 0);
         }
 
-        var sorted = times[part].AsSpan(0, count).ToArray();
+        var sorted = times[part].AsSpan(from, n).ToArray();
         Array.Sort(sorted);
         long total = 0;
         int allocating = 0;
-        foreach (long b in bytes[part].AsSpan(0, count))
+        foreach (long b in bytes[part].AsSpan(from, n))
         {
             total += b;
             allocating += b > 0 ? 1 : 0;
         }
 
-        return (sorted[count / 2], sorted[Math.Min(count - 1, (int)(count * 0.95))], total / count, allocating);
+        return (sorted[n / 2], sorted[Math.Min(n - 1, (int)(n * 0.95))], total / n, allocating);
     }
 }

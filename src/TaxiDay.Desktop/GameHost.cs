@@ -13,6 +13,7 @@ namespace TaxiDay.Desktop;
 internal sealed class GameHost
 {
     private const float ScriptedFrame = 1f / 60f;
+    private const int BenchWarmUp = 60;
     private readonly DesktopOptions options;
     private readonly SceneCatalogue catalogue;
     private readonly SettingsStore settings;
@@ -78,7 +79,7 @@ internal sealed class GameHost
         bool scripted = options.Screenshot is not null || options.Bench;
         int frames = options.Frames ?? (options.Bench ? 600 : 60);
         int fps = options.Bench ? 0 : options.Fps;
-        var bench = options.Bench ? new FrameBench(frames) : null;
+        var bench = options.Bench ? new FrameBench(frames, BenchWarmUp) : null;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         for (int n = 0; ; n++)
