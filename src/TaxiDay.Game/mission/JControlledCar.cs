@@ -114,6 +114,8 @@ public class JControlledCar : Behaviour
 
     private readonly GuiStyle buttonStyle = new() { Padding = new RectOffset(0, 0, 0, 0) };
     private Rigidbody? body;
+    private string? speedLabel;
+    private float speedValue;
 
     protected override void Awake()
     {
@@ -348,8 +350,11 @@ public class JControlledCar : Behaviour
                 }
             }
 
-            if (speedDisplay != null)
+            // The text is built again only when it would read differently.
+            if (speedDisplay != null && (!ReferenceEquals(label, speedLabel) || value != speedValue || speedDisplay.Text.Length == 0))
             {
+                speedLabel = label;
+                speedValue = value;
                 speedDisplay.Text = label + NumberText.Of(value);
             }
         }
@@ -388,7 +393,8 @@ public class JControlledCar : Behaviour
         if (newsmoothfollow.showbtns)
         {
             NewControls.instance?.controls?.SetActive(true);
-            if (body != null)
+            // Setting the flag makes the physics rebuild the body's shapes, so only when it changes.
+            if (body != null && body.IsKinematic)
             {
                 body.IsKinematic = false;
             }

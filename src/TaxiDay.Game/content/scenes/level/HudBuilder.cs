@@ -46,6 +46,16 @@ public static class HudBuilder
         Image(hud, "timebox", "timebox", TimeBoxAnchor);
         Image(hud, "dollar_box", "dollar_box", DollarBoxAnchor);
         Image(hud, "damagebar", "d1", DamageAnchor);
+
+        // The bar's later pictures are painted now rather than on the frame of a crash.
+        foreach (var later in (ReadOnlySpan<string>)["d2", "d3"])
+        {
+            if (GameArt.Has(later))
+            {
+                _ = GameArt.Get(later);
+            }
+        }
+
         // Captions centred over their bars, clear of the bars and of the screen's top edge.
         float damageMiddle = DamageAnchor.X + (1f / 13f);
         Caption(hud, "Health", "DAMAGE", font, new Vector3(damageMiddle, CaptionTop, 3f), Vector2.Zero);
