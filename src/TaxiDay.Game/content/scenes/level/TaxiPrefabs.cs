@@ -61,11 +61,12 @@ public static class TaxiPrefabs
         // The visible taxi faces its own +Z, so it sits turned half round under the body.
         var nose = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         // The showroom's six looks; they bring their own wheels, so the wheel colliders below draw nothing.
-        var model = TaxiModels.Build(index);
+        var look = TaxiModels.Build(index);
+        var paint = look.Transform.Find("body")?.GameObject.GetComponent<MeshRenderer>()?.Material?.Color ?? Color.White;
+        float halfWidth = (look.Transform.Find("body")?.GameObject.GetComponent<MeshFilter>()?.Mesh?.Bounds.Extents.X) ?? 0.9f;
+        var model = MergeLook(look, index, mats);
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalRotation = nose;
-        var paint = model.Transform.Find("body")?.GameObject.GetComponent<MeshRenderer>()?.Material?.Color ?? Color.White;
-        float halfWidth = (model.Transform.Find("body")?.GameObject.GetComponent<MeshFilter>()?.Mesh?.Bounds.Extents.X) ?? 0.9f;
 
         var shell = MeshTools.Empty("taxi_new", root.Transform, Vector3.Zero);
         MeshTools.Box(shell, new Vector3(0f, 1.2f, 0f), new Vector3(1.8f, 1.1f, 4.4f));
@@ -110,6 +111,36 @@ public static class TaxiPrefabs
         Arrows(root, mats);
         Cameras(root);
         return root;
+    }
+
+    // A look is some forty parts with a material each; the taxi is always in view, so it draws as two
+    // merged meshes (lit paint and self-lit lamps) carrying the parts' colours in their vertices.
+    private static GameObject MergeLook(GameObject look, int index, LevelMaterials mats)
+    {
+        var lit = new List<(Mesh, Matrix4x4)>();
+        var glowing = new List<(Mesh, Matrix4x4)>();
+        var toLook = Matrix4x4.Invert(look.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        foreach (var r in look.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { } mesh || r.Material is not { } m)
+            {
+                continue;
+            }
+
+            var part = (MeshBuilder.Colored(mesh, m.Color), r.Transform.LocalToWorld * toLook);
+            (m.Shader.Lit ? lit : glowing).Add(part);
+        }
+
+        look.SetActive(false);
+        EngineObject.Destroy(look);
+        var model = new GameObject("model");
+        MeshTools.Draw(model, MeshBuilder.Merge(lit, "taxi" + index), mats.Painted);
+        if (glowing.Count > 0)
+        {
+            MeshTools.Part("lamps", model.Transform, MeshBuilder.Merge(glowing, "taxilamps" + index), mats.Glowing, Vector3.Zero);
+        }
+
+        return model;
     }
 
     private static AudioClip? Sound(string name) => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null;
