@@ -8,7 +8,7 @@ internal static class GameStart
 {
     public static SceneCatalogue Catalogue(DesktopOptions options)
     {
-        _ = options.ConfigUrl;
+        TaxiDay.Game.remote.GameSettings.ConfigUrl = options.ConfigUrl ?? "";
         return GameBoot.Prepare();
     }
 }

@@ -22,9 +22,11 @@ public class HandlingTests
         var now = h.Find("truck")!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(now.X, now.Z)) < 0.05f, $"with no pedal the taxi stands still ({start} to {now})");
 
+        // The level runs the taxi at drag 0.5 from the first boarding on: tune for that.
+        h.Find("truck")!.GetComponent<Rigidbody>()!.Drag = 0.5f;
         double t0 = Time.Elapsed;
         h.KeyDown(Key.UpArrow).Until(() => Kmh(h, drive) >= 50f, 8f, "fifty km/h");
-        Assert.InRange(Time.Elapsed - t0, 3.0, 6.0);
+        Assert.InRange(Time.Elapsed - t0, 4.0, 6.5);
         h.Seconds(17f);
         float top = Kmh(h, drive);
         Assert.InRange(top, 72f, 86f);

@@ -28,7 +28,7 @@ public static class TaxiDriveContent
         // passenger, so the taxi works up through the gears on either drag; the top gear stays within the rear
         // tyres' grip, and the limiter caps the speed.
         drive.gearratio = [22.4f, 16.6f, 12.3f, 9.11f, 6.75f];
-        drive.engtorque = 134500f;
+        drive.engtorque = 160000f;
         drive.maxengrpm = 2500f;
         drive.minengrpm = 900f;
         drive.brakeTorque = 900f;
