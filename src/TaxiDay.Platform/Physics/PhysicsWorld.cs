@@ -583,6 +583,17 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
     {
         var c = rec.Colliders[0];
         var body = rec.Body;
+        if (c.Shape is not null && SameScale(rec.Written, rec.Owner.LocalToWorld))
+        {
+            // Moved or turned only: the shape stays as built, the body goes with the object.
+            var moved = rec.Owner.LocalToWorld;
+            var turned = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(JitterMath.WithoutScale(moved)));
+            body.Position = JitterMath.ToJ(moved.Translation);
+            body.Orientation = JitterMath.ToJ(turned);
+            rec.Written = moved;
+            return;
+        }
+
         if (c.Shape is { } old)
         {
             shapes.Remove(old.ShapeId);
@@ -602,6 +613,14 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         SetSurface(rec);
         rec.Written = m;
+    }
+
+    private static bool SameScale(Matrix4x4 a, Matrix4x4 b)
+    {
+        static float Len(float x, float y, float z) => MathF.Sqrt((x * x) + (y * y) + (z * z));
+        return MathF.Abs(Len(a.M11, a.M12, a.M13) - Len(b.M11, b.M12, b.M13)) < 1e-5f
+            && MathF.Abs(Len(a.M21, a.M22, a.M23) - Len(b.M21, b.M22, b.M23)) < 1e-5f
+            && MathF.Abs(Len(a.M31, a.M32, a.M33) - Len(b.M31, b.M32, b.M33)) < 1e-5f;
     }
 
     private static void SetSurface(BodyRecord rec)

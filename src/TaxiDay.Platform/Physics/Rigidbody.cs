@@ -22,6 +22,11 @@ public sealed class Rigidbody : Behaviour
         get => mass;
         set
         {
+            if (mass == MathF.Max(value, 1e-4f))
+            {
+                return;
+            }
+
             mass = MathF.Max(value, 1e-4f);
             Changed();
         }
@@ -84,6 +89,11 @@ public sealed class Rigidbody : Behaviour
         get => isKinematic;
         set
         {
+            if (isKinematic == value)
+            {
+                return;
+            }
+
             isKinematic = value;
             Changed();
         }
@@ -95,6 +105,11 @@ public sealed class Rigidbody : Behaviour
         get => useGravity;
         set
         {
+            if (useGravity == value)
+            {
+                return;
+            }
+
             useGravity = value;
             Changed();
         }
@@ -106,6 +121,11 @@ public sealed class Rigidbody : Behaviour
         get => constraints;
         set
         {
+            if (constraints == value)
+            {
+                return;
+            }
+
             constraints = value;
             Changed();
         }
