@@ -24,6 +24,18 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDisposable
 {
     private const long EvictAfterFrames = 600;
+    private static readonly Comparison<QueuedMesh> ByState = static (a, b) =>
+    {
+        // By program, then texture; within a group the order they came in, so the picture is steady.
+        int c = a.Variant.CompareTo(b.Variant);
+        if (c == 0)
+        {
+            c = a.Texture.CompareTo(b.Texture);
+        }
+
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
     private readonly FrameDrawer drawer = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -379,7 +391,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         }
 
         var span = CollectionsMarshal.AsSpan(opaque);
-        span.Sort(default(ByState));
+        span.Sort(ByState);
         foreach (ref readonly var q in span)
         {
             Issue(q.Mesh, q.Material, q.World);
@@ -521,19 +533,4 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     }
 
     private readonly record struct QueuedMesh(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 World, int Variant, uint Texture, int Order);
-
-    /// <summary>By program, then texture; within a group the order they came in, so the picture is steady.</summary>
-    private readonly struct ByState : IComparer<QueuedMesh>
-    {
-        public int Compare(QueuedMesh a, QueuedMesh b)
-        {
-            int c = a.Variant.CompareTo(b.Variant);
-            if (c == 0)
-            {
-                c = a.Texture.CompareTo(b.Texture);
-            }
-
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
-    }
 }
