@@ -14,7 +14,7 @@ internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
     private static readonly int[] Codepoints = Enumerable.Range(32, 256 - 32).ToArray();
-    private readonly Dictionary<string, string?> files = [];
+    private readonly Dictionary<(string Family, bool Bold), string?> files = [];
     private readonly Dictionary<(string File, int Size), RlFont> loaded = [];
     private bool warned;
 
@@ -25,11 +25,10 @@ internal sealed class FontCache : IDisposable
     {
         string family = font?.Family ?? DefaultFamily;
         bool wantBold = bold || (font?.Bold ?? false);
-        string pattern = wantBold ? family + ":bold" : family;
-        if (!files.TryGetValue(pattern, out var file))
+        if (!files.TryGetValue((family, wantBold), out var file))
         {
-            file = Find(pattern);
-            files[pattern] = file;
+            file = Find(wantBold ? family + ":bold" : family);
+            files[(family, wantBold)] = file;
         }
 
         if (file is null)
@@ -52,7 +51,7 @@ internal sealed class FontCache : IDisposable
             f = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
             if (f.Texture.Id == 0)
             {
-                files[pattern] = null;
+                files[(family, wantBold)] = null;
                 return Raylib.GetFontDefault();
             }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
@@ -23,40 +24,47 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDisposable
 {
     private const long EvictAfterFrames = 600;
+    private static readonly Comparison<QueuedMesh> ByState = static (a, b) =>
+    {
+        // By program, then texture; within a group the order they came in, so the picture is steady.
+        int c = a.Variant.CompareTo(b.Variant);
+        if (c == 0)
+        {
+            c = a.Texture.CompareTo(b.Texture);
+        }
+
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
     private readonly FrameDrawer drawer = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly FontCache fonts = new();
     private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLayout> guiLayouts = [];
+    private readonly List<object> staleLayouts = [];
+    private readonly List<QueuedMesh> opaque = [];
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] lightAxis = new Vector3[Shaders.MaxLights];
-    private readonly RlShader shader;
-    private readonly int locUv, locLit, locBlended, locAmbient, locLightCount, locLightPos, locLightColor, locLightAxis, locEye, locFog, locFogColor;
+    private readonly SceneShaders shaders = new();
     private RlMaterial material;
     private RlTexture white;
     private Engine? engine;
     private int guiIndex;
     private bool blending;
     private uint lastTexture;
+    private Vector3 eye;
+
+    // What the camera being drawn shares across its draws: the variant bits of its lights and fog, and
+    // a number that tells the programs whether their scene values are this camera's.
+    private int sceneFog, sceneLights;
+    private int cameraNumber;
+    private SceneShaders.SceneValues scene;
 
     public RaylibRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locLit = Raylib.GetShaderLocation(shader, "lit");
-        locBlended = Raylib.GetShaderLocation(shader, "blended");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
-        locLightPos = Raylib.GetShaderLocation(shader, "lightPos");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locLightAxis = Raylib.GetShaderLocation(shader, "lightAxis");
-        locEye = Raylib.GetShaderLocation(shader, "eye");
-        locFog = Raylib.GetShaderLocation(shader, "fog");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -112,6 +120,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         {
             meshes.Evict(frame, EvictAfterFrames);
             textures.Evict(frame, EvictAfterFrames);
+            EvictLayouts(frame);
         }
 
         long t1 = Stopwatch.GetTimestamp();
@@ -156,55 +165,37 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.WorldToCamera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        eye = camera.Transform.Position;
+        opaque.Clear();
+        cameraNumber++;
         SetSceneUniforms(camera);
     }
 
     /// <inheritdoc />
     public void DrawMesh(MeshRenderer renderer, EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world)
     {
-        long frame = engine!.FrameCount;
-        bool transparent = mat.Shader.Transparent;
-        if (transparent != blending)
+        if (mat.Color.A <= 0f && mat.Shader.Transparent)
         {
-            blending = transparent;
-            if (transparent)
-            {
-                Rlgl.DisableDepthMask();
-                Raylib.BeginBlendMode(BlendMode.Alpha);
-            }
-            else
-            {
-                Raylib.EndBlendMode();
-                Rlgl.EnableDepthMask();
-            }
+            // Fully faded glass leaves no mark.
+            return;
         }
 
-        var tex = mat.MainTexture is { } t ? textures.Get(t, frame) : white;
-        if (tex.Id != lastTexture)
+        if (!mat.Shader.Transparent)
         {
-            lastTexture = tex.Id;
-            TextureChanges++;
+            // Opaque meshes are held until the camera's glass or texts come, then drawn grouped by program
+            // and texture, so state changes only between groups.
+            opaque.Add(new QueuedMesh(mesh, mat, world, VariantOf(mat), TextureOf(mat).Id, opaque.Count));
+            return;
         }
 
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
-        int lit = mat.Shader.Lit ? 1 : 0;
-        int blended = transparent ? 1 : 0;
-        var uvT = new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y);
-        Raylib.SetShaderValue(shader, locLit, &lit, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, locBlended, &blended, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, locUv, &uvT, ShaderUniformDataType.Vec4);
-        var m = Matrix4x4.Transpose(world);
-        foreach (var part in meshes.Get(mesh, frame))
-        {
-            Raylib.DrawMesh(part, material, m);
-            DrawCalls++;
-        }
+        FlushOpaque();
+        Issue(mesh, mat, world);
     }
 
     /// <inheritdoc />
     public void DrawText(TextMesh text, in Matrix4x4 world)
     {
+        FlushOpaque();
         var layout = LayoutFor(text);
         const float pixels = 64f;
         var font = fonts.Get(text.Font, false, (int)pixels);
@@ -231,13 +222,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
-        var box = new Rect(0f, 0f, bw, bh);
-        var tint = ToRl(text.Color);
-        for (int i = 0; i < layout.Lines.Count; i++)
-        {
-            Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, box, text.Alignment), pixels, TextLayout.Spacing(pixels), tint);
-        }
-
+        layout.Draw(font, new Rect(0f, 0f, bw, bh), text.Alignment, ToRl(text.Color));
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -246,6 +231,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <inheritdoc />
     public void EndCamera(Camera camera)
     {
+        FlushOpaque();
         Rlgl.DrawRenderBatchActive();
         if (blending)
         {
@@ -284,12 +270,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         float bw = layout.BlockWidth, bh = layout.BlockHeight;
         float left = TextLayout.Horizontal(text.Anchor) switch { 0 => ax, 1 => ax - (bw / 2f), _ => ax - bw };
         float top = TextLayout.Vertical(text.Anchor) switch { 0 => ay, 1 => ay - (bh / 2f), _ => ay - bh };
-        var box = new Rect(left, top, bw, bh);
-        var tint = ToRl(text.Color);
-        for (int i = 0; i < layout.Lines.Count; i++)
-        {
-            Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, box, text.Alignment), size, TextLayout.Spacing(size), tint);
-        }
+        layout.Draw(font, new Rect(left, top, bw, bh), text.Alignment, ToRl(text.Color));
     }
 
     /// <inheritdoc />
@@ -318,11 +299,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
             var layout = guiLayouts[guiIndex++];
             layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
-            var tint = ToRl(command.Color);
-            for (int i = 0; i < layout.Lines.Count; i++)
-            {
-                Raylib.DrawTextEx(font, layout.Lines[i], layout.LineOrigin(i, command.Rect, command.Alignment), size, TextLayout.Spacing(size), tint);
-            }
+            layout.Draw(font, command.Rect, command.Alignment, ToRl(command.Color));
         }
 
         if (transformed)
@@ -337,7 +314,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        Raylib.UnloadShader(shader);
+        shaders.Dispose();
     }
 
     private static RlColor ToRl(EngineColor c) => new(
@@ -377,7 +354,95 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             layouts[owner] = l;
         }
 
+        l.LastUsed = engine!.FrameCount;
         return l;
+    }
+
+    /// <summary>Forgets the layouts of texts not drawn for a while, so objects of scenes left can go.</summary>
+    private void EvictLayouts(long frame)
+    {
+        staleLayouts.Clear();
+        foreach (var (owner, l) in layouts)
+        {
+            if (frame - l.LastUsed > EvictAfterFrames)
+            {
+                staleLayouts.Add(owner);
+            }
+        }
+
+        foreach (var owner in staleLayouts)
+        {
+            layouts.Remove(owner);
+        }
+
+        staleLayouts.Clear();
+    }
+
+    private int VariantOf(EngineMaterial mat) =>
+        SceneShaders.Key(mat.Shader.Lit, mat.MainTexture is not null, mat.Shader.Transparent, sceneFog, sceneLights);
+
+    private RlTexture TextureOf(EngineMaterial mat) => mat.MainTexture is { } t ? textures.Get(t, engine!.FrameCount) : white;
+
+    private void FlushOpaque()
+    {
+        if (opaque.Count == 0)
+        {
+            return;
+        }
+
+        var span = CollectionsMarshal.AsSpan(opaque);
+        span.Sort(ByState);
+        foreach (ref readonly var q in span)
+        {
+            Issue(q.Mesh, q.Material, q.World);
+        }
+
+        opaque.Clear();
+    }
+
+    private void Issue(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world)
+    {
+        long frame = engine!.FrameCount;
+        bool transparent = mat.Shader.Transparent;
+        if (transparent != blending)
+        {
+            blending = transparent;
+            if (transparent)
+            {
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+            }
+            else
+            {
+                Raylib.EndBlendMode();
+                Rlgl.EnableDepthMask();
+            }
+        }
+
+        var tex = TextureOf(mat);
+        if (tex.Id != lastTexture)
+        {
+            lastTexture = tex.Id;
+            TextureChanges++;
+        }
+
+        var variant = shaders.Get(VariantOf(mat));
+        if (variant.Camera != cameraNumber)
+        {
+            variant.SetScene(cameraNumber, scene);
+        }
+
+        variant.SetUv(new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
+        material.Shader = variant.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+
+        var m = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh, frame))
+        {
+            Raylib.DrawMesh(part, material, m);
+            DrawCalls++;
+        }
     }
 
     private void DrawGuiTexture(EngineTexture t, Rect rect, ScaleMode mode, EngineColor color)
@@ -420,6 +485,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     {
         var world = RenderWorld.Of(engine!);
         int count = 0;
+        int kinds = 0;
         foreach (var l in world.Lights)
         {
             if (count == Shaders.MaxLights || !l.IsActiveAndEnabled || l.Intensity <= 0f)
@@ -430,50 +496,41 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             var c = l.Color;
             float k = l.Intensity;
             var t = l.Transform;
+            int kind;
             if (l.Type == LightType.Directional)
             {
                 var d = t.Forward;
                 lightPos[count] = new Vector4(d, 0f);
                 lightColor[count] = new Vector4(c.R * k, c.G * k, c.B * k, -2f);
+                kind = Shaders.Directional;
             }
             else
             {
                 lightPos[count] = new Vector4(t.Position, MathF.Max(l.Range, 0.001f));
-                float cone = l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * MathF.PI / 360f) : -2f;
+                bool spot = l.Type == LightType.Spot;
+                float cone = spot ? MathF.Cos(l.SpotAngle * MathF.PI / 360f) : -2f;
                 lightColor[count] = new Vector4(c.R * k, c.G * k, c.B * k, cone);
                 lightAxis[count] = t.Forward;
+                kind = spot ? Shaders.Spot : Shaders.Point;
             }
 
+            kinds |= kind << (2 * count);
             count++;
         }
 
         var amb = RenderSettings.AmbientLight;
-        var ambient = new Vector3(amb.R, amb.G, amb.B);
-        var eye = camera.Transform.Position;
-        var fog = RenderSettings.Fog
-            ? new Vector4(RenderSettings.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd)
-            : Vector4.Zero;
         var fc = RenderSettings.FogColor;
-        var fogColor = new Vector3(fc.R, fc.G, fc.B);
-        Raylib.SetShaderValue(shader, locLightCount, &count, ShaderUniformDataType.Int);
-        fixed (Vector4* p = lightPos)
-        {
-            Raylib.SetShaderValueV(shader, locLightPos, p, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        }
-
-        fixed (Vector4* p = lightColor)
-        {
-            Raylib.SetShaderValueV(shader, locLightColor, p, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        }
-
-        fixed (Vector3* p = lightAxis)
-        {
-            Raylib.SetShaderValueV(shader, locLightAxis, p, ShaderUniformDataType.Vec3, Shaders.MaxLights);
-        }
-
-        Raylib.SetShaderValue(shader, locAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locEye, &eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFog, &fog, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locFogColor, &fogColor, ShaderUniformDataType.Vec3);
+        sceneLights = kinds;
+        sceneFog = RenderSettings.Fog ? RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0;
+        scene = new SceneShaders.SceneValues(
+            lightPos,
+            lightColor,
+            lightAxis,
+            new Vector3(amb.R, amb.G, amb.B),
+            camera.Transform.Position,
+            new Vector4(sceneFog, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd),
+            new Vector3(fc.R, fc.G, fc.B));
     }
+
+    private readonly record struct QueuedMesh(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 World, int Variant, uint Texture, int Order);
 }

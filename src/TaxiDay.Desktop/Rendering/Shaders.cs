@@ -1,9 +1,19 @@
+using System.Text;
+
 namespace TaxiDay.Desktop.Rendering;
 
-/// <summary>The GLSL of the scene shader: diffuse lighting from directional, point and spot lights, ambient and fog.</summary>
+/// <summary>
+/// The GLSL of the scene shader: diffuse lighting from directional, point and spot lights, ambient and fog.
+/// Each combination of lighting, texture, blending, fog mode and the kinds of the lights in view is its
+/// own program with the choices written in, so a software rasteriser runs no branch, loop or texture
+/// fetch that the draw does not need. The arithmetic is the same in every program.
+/// </summary>
 internal static class Shaders
 {
     public const int MaxLights = 8;
+
+    /// <summary>Light kinds as written into a variant's key, two bits a slot.</summary>
+    public const int NoLight = 0, Directional = 1, Point = 2, Spot = 3;
 
     public const string Vertex = """
         #version 330
@@ -31,83 +41,86 @@ internal static class Shaders
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec2 uv;
-        in vec4 tint;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int lit;
-        uniform int blended;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        // xyz: direction the light travels (directional) or position; w: 0 directional, else range
-        uniform vec4 lightPos[8];
-        // rgb: colour times intensity; a: cosine of the spot's half angle, or -2 for no cone
-        uniform vec4 lightColor[8];
-        uniform vec3 lightAxis[8];
-        uniform vec3 eye;
-        // x: 0 none, 1 linear, 2 exponential, 3 exponential squared; y density; z start; w end
-        uniform vec4 fog;
-        uniform vec3 fogColor;
-        out vec4 finalColor;
-        void main()
+    /// <summary>
+    /// The fragment program for one variant. <paramref name="lights"/> holds the kind of each light slot in
+    /// order (two bits a slot, slot 0 lowest), <paramref name="fogMode"/> 0 none, 1 linear, 2 exponential,
+    /// 3 exponential squared.
+    /// </summary>
+    public static string Fragment(bool lit, bool textured, bool blended, int fogMode, int lights)
+    {
+        var sb = new StringBuilder();
+        sb.Append("""
+            #version 330
+            in vec3 worldPos;
+            in vec3 worldNormal;
+            in vec2 uv;
+            in vec4 tint;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec3 ambient;
+            // xyz: direction the light travels (directional) or position; w: 0 directional, else range
+            uniform vec4 lightPos[8];
+            // rgb: colour times intensity; a: cosine of the spot's half angle, or -2 for no cone
+            uniform vec4 lightColor[8];
+            uniform vec3 lightAxis[8];
+            uniform vec3 eye;
+            // y density; z start; w end
+            uniform vec4 fog;
+            uniform vec3 fogColor;
+            out vec4 finalColor;
+            void main()
+            {
+
+            """);
+        sb.Append(textured ? "    vec4 base = texture(texture0, uv) * colDiffuse * tint;\n" : "    vec4 base = colDiffuse * tint;\n");
+        sb.Append("    vec3 rgb = base.rgb;\n");
+        if (lit)
         {
-            vec4 base = texture(texture0, uv) * colDiffuse * tint;
-            vec3 rgb = base.rgb;
-            if (lit == 1)
+            sb.Append("    vec3 n = normalize(worldNormal);\n    vec3 light = ambient;\n");
+            for (int i = 0; i < MaxLights; i++)
             {
-                vec3 n = normalize(worldNormal);
-                vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
+                int kind = (lights >> (2 * i)) & 3;
+                string k = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (kind == Directional)
                 {
-                    if (lightPos[i].w == 0.0)
+                    sb.Append($"    light += lightColor[{k}].rgb * max(dot(n, -lightPos[{k}].xyz), 0.0);\n");
+                }
+                else if (kind is Point or Spot)
+                {
+                    sb.Append($$"""
+                            {
+                                vec3 d = lightPos[{{k}}].xyz - worldPos;
+                                float dist = length(d);
+                                vec3 l = d / max(dist, 0.0001);
+                                float fall = clamp(1.0 - dist / lightPos[{{k}}].w, 0.0, 1.0);
+                                fall *= fall;
+
+                        """);
+                    if (kind == Spot)
                     {
-                        light += lightColor[i].rgb * max(dot(n, -lightPos[i].xyz), 0.0);
-                        continue;
+                        sb.Append($"        float c = dot(-l, lightAxis[{k}]);\n        fall *= smoothstep(lightColor[{k}].a, mix(lightColor[{k}].a, 1.0, 0.2), c);\n");
                     }
 
-                    vec3 d = lightPos[i].xyz - worldPos;
-                    float dist = length(d);
-                    vec3 l = d / max(dist, 0.0001);
-                    float fall = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
-                    fall *= fall;
-                    if (lightColor[i].a > -1.5)
-                    {
-                        float c = dot(-l, lightAxis[i]);
-                        fall *= smoothstep(lightColor[i].a, mix(lightColor[i].a, 1.0, 0.2), c);
-                    }
-
-                    light += lightColor[i].rgb * max(dot(n, l), 0.0) * fall;
+                    sb.Append($"        light += lightColor[{k}].rgb * max(dot(n, l), 0.0) * fall;\n    }}\n");
                 }
-
-                rgb *= light;
             }
 
-            if (fog.x > 0.5)
-            {
-                float dist = length(worldPos - eye);
-                float keep;
-                if (fog.x < 1.5)
-                {
-                    keep = clamp((fog.w - dist) / max(fog.w - fog.z, 0.0001), 0.0, 1.0);
-                }
-                else if (fog.x < 2.5)
-                {
-                    keep = exp(-fog.y * dist);
-                }
-                else
-                {
-                    float k = fog.y * dist;
-                    keep = exp(-k * k);
-                }
-
-                rgb = mix(fogColor, rgb, keep);
-            }
-
-            finalColor = vec4(rgb, blended == 1 ? base.a : 1.0);
+            sb.Append("    rgb *= light;\n");
         }
-        """;
+
+        if (fogMode > 0)
+        {
+            sb.Append("    float fogDist = length(worldPos - eye);\n");
+            sb.Append(fogMode switch
+            {
+                1 => "    float keep = clamp((fog.w - fogDist) / max(fog.w - fog.z, 0.0001), 0.0, 1.0);\n",
+                2 => "    float keep = exp(-fog.y * fogDist);\n",
+                _ => "    float fk = fog.y * fogDist;\n    float keep = exp(-fk * fk);\n",
+            });
+            sb.Append("    rgb = mix(fogColor, rgb, keep);\n");
+        }
+
+        sb.Append(blended ? "    finalColor = vec4(rgb, base.a);\n}\n" : "    finalColor = vec4(rgb, 1.0);\n}\n");
+        return sb.ToString();
+    }
 }

@@ -1,21 +1,29 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Desktop.Rendering;
 
-/// <summary>Breaks text into lines (at '\n', and at spaces to fit a width when wrapping) and places them by an anchor.</summary>
-internal sealed class TextLayout
+/// <summary>
+/// Breaks text into lines (at '\n', and at spaces to fit a width when wrapping) and places them by an anchor.
+/// Lines are kept as zero-terminated UTF-8 in one pinned buffer that is reused, so neither laying out
+/// changed text nor drawing it allocates once the buffer is big enough.
+/// </summary>
+internal sealed unsafe class TextLayout
 {
-    private readonly List<string> lines = [];
+    private readonly List<int> starts = [];
     private readonly List<float> widths = [];
+    private byte[] source = [];
+    private byte[] lines = Pinned(64);
+    private int used;
     private string lastText = "";
     private float lastWidth = float.NaN;
     private float lastSize = float.NaN;
     private bool lastWrap;
     private uint lastFont;
 
-    public IReadOnlyList<string> Lines => lines;
+    public int LineCount => starts.Count;
 
     public IReadOnlyList<float> Widths => widths;
 
@@ -25,13 +33,16 @@ internal sealed class TextLayout
 
     public float BlockWidth { get; private set; }
 
-    public float BlockHeight => lines.Count == 0 ? 0f : LineHeight * lines.Count;
+    public float BlockHeight => starts.Count == 0 ? 0f : LineHeight * starts.Count;
+
+    /// <summary>Frame the layout was last used in, for dropping layouts of objects gone.</summary>
+    public long LastUsed { get; set; }
 
     public static float Spacing(float size) => MathF.Max(1f, size / 10f);
 
     public void Layout(Font font, string text, float size, bool wrap, float maxWidth)
     {
-        if (text == lastText && size == lastSize && wrap == lastWrap && maxWidth == lastWidth && font.Texture.Id == lastFont)
+        if (size == lastSize && wrap == lastWrap && maxWidth == lastWidth && font.Texture.Id == lastFont && string.Equals(text, lastText, StringComparison.Ordinal))
         {
             return;
         }
@@ -42,38 +53,58 @@ internal sealed class TextLayout
         lastWidth = maxWidth;
         lastFont = font.Texture.Id;
         Size = size;
-        lines.Clear();
+        starts.Clear();
         widths.Clear();
-        foreach (var raw in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
+        used = 0;
+
+        // Carriage returns are dropped; every line then needs at most its bytes and a terminator.
+        int n = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (source.Length < n)
         {
-            if (!wrap || maxWidth <= 0f || Measure(font, raw) <= maxWidth)
+            source = new byte[Math.Max(n, source.Length * 2)];
+        }
+
+        int len = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value != '\r')
             {
-                Add(font, raw);
-                continue;
+                len += rune.EncodeToUtf8(source.AsSpan(len));
+            }
+        }
+
+        EnsureLines((len * 2) + 2);
+        var src = source.AsSpan(0, len);
+        while (true)
+        {
+            int nl = src.IndexOf((byte)'\n');
+            var raw = nl < 0 ? src : src[..nl];
+            LayOutLine(font, raw, wrap, maxWidth);
+            if (nl < 0)
+            {
+                break;
             }
 
-            string current = "";
-            foreach (var word in raw.Split(' '))
-            {
-                string attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(font, attempt) > maxWidth)
-                {
-                    Add(font, current);
-                    current = word;
-                }
-                else
-                {
-                    current = attempt;
-                }
-            }
-
-            Add(font, current);
+            src = src[(nl + 1)..];
         }
 
         BlockWidth = 0f;
         foreach (var w in widths)
         {
             BlockWidth = MathF.Max(BlockWidth, w);
+        }
+    }
+
+    /// <summary>Draws every line at its place in a box (top-left origin, y down) by an alignment.</summary>
+    public void Draw(Font font, Rect box, TextAnchor align, Color tint)
+    {
+        float spacing = Spacing(Size);
+        fixed (byte* p = lines)
+        {
+            for (int i = 0; i < starts.Count; i++)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)(p + starts[i]), LineOrigin(i, box, align), Size, spacing, tint);
+            }
         }
     }
 
@@ -100,11 +131,84 @@ internal sealed class TextLayout
 
     public static int Vertical(TextAnchor a) => (int)a / 3;
 
-    private float Measure(Font font, string s) => Raylib.MeasureTextEx(font, s, Size, Spacing(Size)).X;
+    private static byte[] Pinned(int size) => GC.AllocateUninitializedArray<byte>(size, pinned: true);
 
-    private void Add(Font font, string line)
+    private void EnsureLines(int size)
     {
-        lines.Add(line);
-        widths.Add(Measure(font, line));
+        if (lines.Length < size)
+        {
+            var bigger = Pinned(Math.Max(size, lines.Length * 2));
+            lines.AsSpan(0, used).CopyTo(bigger);
+            lines = bigger;
+        }
+    }
+
+    private void LayOutLine(Font font, ReadOnlySpan<byte> raw, bool wrap, float maxWidth)
+    {
+        int start = used;
+        Append(raw);
+        if (!wrap || maxWidth <= 0f || Measure(font, start) <= maxWidth)
+        {
+            Finish(font, start);
+            return;
+        }
+
+        // Greedy wrap at spaces: a word that does not fit on a line with others starts the next one.
+        used = start;
+        int current = 0;
+        while (true)
+        {
+            int sp = raw.IndexOf((byte)' ');
+            var word = sp < 0 ? raw : raw[..sp];
+            int before = used;
+            if (current > 0)
+            {
+                Append(" "u8);
+            }
+
+            Append(word);
+            if (current > 0 && Measure(font, start) > maxWidth)
+            {
+                used = before;
+                Finish(font, start);
+                start = used;
+                Append(word);
+            }
+
+            current = used - start;
+            if (sp < 0)
+            {
+                break;
+            }
+
+            raw = raw[(sp + 1)..];
+        }
+
+        Finish(font, start);
+    }
+
+    private void Append(ReadOnlySpan<byte> bytes)
+    {
+        EnsureLines(used + bytes.Length + 1);
+        bytes.CopyTo(lines.AsSpan(used));
+        used += bytes.Length;
+        lines[used] = 0;
+    }
+
+    private void Finish(Font font, int start)
+    {
+        lines[used] = 0;
+        starts.Add(start);
+        widths.Add(Measure(font, start));
+        used++;
+    }
+
+    private float Measure(Font font, int start)
+    {
+        lines[used] = 0;
+        fixed (byte* p = lines)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)(p + start), Size, Spacing(Size)).X;
+        }
     }
 }
