@@ -69,6 +69,27 @@ internal sealed class FrameBench
         return sb.ToString();
     }
 
+    /// <summary>The figures as name: value lines, the scene's steady frames against a clear-only ceiling.</summary>
+    public string Figures(double clearFps, double physicsStepMs)
+    {
+        var frame = Stats(3, warmUp);
+        int n = Math.Max(1, count - warmUp);
+        double total = 0;
+        for (int i = warmUp; i < count; i++)
+        {
+            total += times[3][i];
+        }
+
+        double sceneFps = total > 0 ? n * 1000.0 / total : 0;
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"fps.clear: {clearFps:F0}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"fps.scene: {sceneFps:F0}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"ratio: {(clearFps > 0 ? sceneFps / clearFps : 0):F2}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"physics.step.ms: {physicsStepMs:F3}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"alloc.bytes.per.frame: {frame.BytesPerFrame}");
+        return sb.ToString();
+    }
+
     /// <summary>Median, 95th percentile, mean bytes and allocating frames of one part, from a frame on.</summary>
     public (double Median, double P95, long BytesPerFrame, int FramesAllocating) Stats(int part, int from)
     {

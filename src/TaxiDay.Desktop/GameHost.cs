@@ -74,12 +74,14 @@ internal sealed class GameHost
     private int Frames(Engine engine, string scene, RaylibRenderer renderer)
     {
         var input = new RaylibInput();
+        double clearFps = options.Bench ? ClearOnlyFps(options.Frames ?? 600) : 0;
         engine.LoadSceneNow(scene);
 
         bool scripted = options.Screenshot is not null || options.Bench;
         int frames = options.Frames ?? (options.Bench ? 600 : 60);
         int fps = options.Bench ? 0 : options.Fps;
         var bench = options.Bench ? new FrameBench(frames, BenchWarmUp) : null;
+        long physicsStepsAtWarmUp = 0;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         for (int n = 0; ; n++)
@@ -126,6 +128,10 @@ internal sealed class GameHost
             long stepTicks = Stopwatch.GetTimestamp() - t0 - renderer.DrawTicks - renderer.PresentTicks;
             long stepBytes = GC.GetAllocatedBytesForCurrentThread() - b0 - renderer.DrawBytes - renderer.PresentBytes;
             bench?.Add(Ms(stepTicks), Ms(renderer.DrawTicks), Ms(renderer.PresentTicks), stepBytes, renderer.DrawBytes, renderer.PresentBytes);
+            if (n == BenchWarmUp - 1)
+            {
+                physicsStepsAtWarmUp = engine.PhysicsStepCount;
+            }
             if (!scripted && fps > 0)
             {
                 Pace(clock, frameStart, 1.0 / fps);
@@ -146,9 +152,31 @@ internal sealed class GameHost
         if (bench is { Count: > 0 })
         {
             Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled, renderer.TextureChanges));
+            Console.WriteLine(bench.Figures(clearFps, engine.MedianPhysicsStepMs(physicsStepsAtWarmUp)));
         }
 
         return 0;
+    }
+
+    // The ceiling of this machine's drawing: frames that only clear the screen and present it.
+    private static double ClearOnlyFps(int frames)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        }
+
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+        }
+
+        return frames / Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
 
     private static void Pace(Stopwatch clock, double frameStart, double frameTime)

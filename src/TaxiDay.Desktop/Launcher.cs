@@ -31,7 +31,7 @@ internal static class Launcher
         }
 
         string scene = options.Scene
-            ?? (options.Bench && catalogue.Contains("LEVEL1") ? "LEVEL1" : catalogue.Names[0]);
+            ?? (options.Bench && catalogue.Contains("sandbox") ? "sandbox" : catalogue.Names[0]);
         if (!catalogue.Contains(scene))
         {
             Console.Error.WriteLine($"No scene '{scene}'. The scenes are: {string.Join(", ", catalogue.Names)}");

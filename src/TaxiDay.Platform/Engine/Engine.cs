@@ -23,6 +23,8 @@ public sealed class Engine
     private readonly List<(EngineObject Obj, double Due)> timedDestroys = [];
     private readonly InputFrame emptyInput = new();
     private readonly List<Exception> exceptions = [];
+    private readonly long[] physicsSteps = new long[4096];
+    private long physicsStepCount;
     private int buildDepth;
     private bool objectsDirty;
     private string? requestedScene;
@@ -76,6 +78,28 @@ public sealed class Engine
 
     /// <summary>Raised after a scene has been built and its objects have had their creation steps.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>Physics world steps taken so far.</summary>
+    public long PhysicsStepCount => physicsStepCount;
+
+    /// <summary>Median cost in milliseconds of the physics world steps since the given count (the last 4,096 at most).</summary>
+    public double MedianPhysicsStepMs(long since = 0)
+    {
+        long n = Math.Min(physicsStepCount - since, physicsSteps.Length);
+        if (n <= 0)
+        {
+            return 0;
+        }
+
+        var recent = new long[n];
+        for (long i = 0; i < n; i++)
+        {
+            recent[i] = physicsSteps[(physicsStepCount - 1 - i) % physicsSteps.Length];
+        }
+
+        Array.Sort(recent);
+        return recent[n / 2] * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    }
 
     /// <summary>Number of delayed calls pending.</summary>
     public int PendingCalls => Scheduler.PendingCount;
@@ -137,7 +161,12 @@ public sealed class Engine
             steps++;
             Time.DeltaTime = fixedDt;
             Walk(fixedUpdaters, Phase.Fixed);
-            Physics?.Step(fixedDt);
+            if (Physics is not null)
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                Physics.Step(fixedDt);
+                physicsSteps[physicsStepCount++ % physicsSteps.Length] = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            }
         }
 
         if (steps == 10)
