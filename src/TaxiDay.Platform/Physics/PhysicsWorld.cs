@@ -985,8 +985,11 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
 
     private static bool Resting(Collider c) => c.Shape is { RigidBody: { } body } && !body.IsActive;
 
+    private readonly HashSet<object> seenArbiters = new(ReferenceEqualityComparer.Instance);
+
     private void DeliverCollisions()
     {
+        seenArbiters.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rec = bodies[i];
@@ -999,8 +1002,10 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
                     continue;
                 }
 
-                // Two moving bodies share an arbiter; take it once, from the first body's side.
-                if (!r1.IsStatic && !ReferenceEquals(r1, rec))
+
+                // Two moving bodies share an arbiter; take it once. A kinematic body may not list its
+                // arbiters at all, so the moving side that does list it takes it.
+                if (!seenArbiters.Add(arbiter))
                 {
                     continue;
                 }
