@@ -42,6 +42,12 @@ public sealed class DesktopOptions
     /// <summary>Echo the log to standard error.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Turn the stand-in adverts off.</summary>
+    public bool NoAdverts { get; init; }
+
+    /// <summary>The more-games page, when not the default.</summary>
+    public string? MoreGamesUrl { get; init; }
+
     /// <summary>A message for a contradictory or out-of-range choice, or null.</summary>
     public string? Validate()
     {

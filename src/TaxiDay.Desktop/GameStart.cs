@@ -9,6 +9,12 @@ internal static class GameStart
     public static SceneCatalogue Catalogue(DesktopOptions options)
     {
         TaxiDay.Game.remote.GameSettings.ConfigUrl = options.ConfigUrl ?? "";
+        TaxiDay.Game.remote.GameSettings.AdvertsOff |= options.NoAdverts;
+        if (!string.IsNullOrWhiteSpace(options.MoreGamesUrl))
+        {
+            TaxiDay.Game.remote.GameSettings.MoreGamesUrl = options.MoreGamesUrl;
+        }
+
         return GameBoot.Prepare();
     }
 }

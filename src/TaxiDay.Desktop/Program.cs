@@ -27,10 +27,12 @@ public static class Program
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line" };
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration (empty for none)", HelpName = "URL" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
+        var noAdverts = new Option<bool>("--no-adverts") { Description = "Never load or show the stand-in adverts" };
+        var moreGames = new Option<string?>("--more-games-url") { Description = "Page the more-games buttons open (http or https)", HelpName = "URL" };
 
         var root = new RootCommand("TaxiDay: drive a taxi through the city, one day at a time.")
         {
-            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, listScenes, configUrl, verbose,
+            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, listScenes, configUrl, verbose, noAdverts, moreGames,
         };
 
         root.SetAction(result =>
@@ -56,6 +58,8 @@ public static class Program
                 ListScenes = result.GetValue(listScenes),
                 ConfigUrl = result.GetValue(configUrl),
                 Verbose = result.GetValue(verbose),
+                NoAdverts = result.GetValue(noAdverts),
+                MoreGamesUrl = result.GetValue(moreGames),
             };
 
             if (options.Validate() is { } problem)
