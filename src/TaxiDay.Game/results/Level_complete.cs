@@ -105,37 +105,23 @@ public class Level_complete : Behaviour
 
     public void MovementControl(System.Numerics.Vector3 position)
     {
-        bool down = Input.GetMouseButtonDown(0);
-        if (down && (OverlayButtons.Hit(_leader, position) || OverlayButtons.Hit(_achvmnt, position)))
+        // This screen's buttons act on the frame the pointer went down.
+        if (!Input.GetMouseButtonDown(0))
         {
-            // Leaderboard and achievements have no service to open.
+            return;
         }
 
-        if (down && OverlayButtons.Hit(_retry, position))
-        {
-            GameConfigs.mee?.ShowAd("levelcomplete");
-            OverlayButtons.Punch(_retry);
-            Invoke("retryload", 0.6f);
-        }
-
-        if (down && OverlayButtons.Hit(_homeBtn, position))
-        {
-            GameConfigs.mee?.ShowAd("levelcomplete");
-            OverlayButtons.Punch(_homeBtn);
-            Invoke("homeload", 0.6f);
-        }
-
-        if (down && OverlayButtons.Hit(mgbtn, position))
+        // Leaderboard and achievements have no service to open.
+        OverlayButtons.Press(this, _retry, position, "levelcomplete", "retryload");
+        OverlayButtons.Press(this, _homeBtn, position, "levelcomplete", "homeload");
+        if (OverlayButtons.Hit(mgbtn, position))
         {
             GameConfigs.mee?.ShowMoreGames();
             Debug.Log("More games");
         }
 
-        if (down && OverlayButtons.Hit(_next, position))
+        if (OverlayButtons.Press(this, _next, position, "levelcomplete", "nextload"))
         {
-            GameConfigs.mee?.ShowAd("levelcomplete");
-            OverlayButtons.Punch(_next);
-            Invoke("nextload", 0.6f);
             newsmoothfollow.showbtns = false;
             selectedBikeData.cameFromLevelCompeter = true;
             Prefs.SetString(StoredKeys.CarNOpen, "false");
@@ -162,19 +148,7 @@ public class Level_complete : Behaviour
         Debug.Log(JControlledCar.currentlevel + "JControlledCar.currentlevel level");
     }
 
-    public void resetValues()
-    {
-        globalVar.dollarValue = 0;
-        globalVar.passengerCount = 0;
-        globalVar.totalCash = 0;
-        globalVar.bonusValue = 0;
-        globalVar.cashCollected = 0;
-        globalVar.totalBonus = 0;
-        globalVar.timeBonusValue = 0;
-        globalVar.timebonusCollected = 0;
-        globalVar.totaltimeBonus = 0;
-        globalVar.dayEarningTotal = 0;
-    }
+    public void resetValues() => globalVar.resetDayFigures();
 
     public void shre() => Debug.Log("U CLICKED ON SHARE");
 

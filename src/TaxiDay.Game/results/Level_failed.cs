@@ -74,26 +74,20 @@ public class Level_failed : Behaviour
 
     public void MovementControl(System.Numerics.Vector3 position)
     {
-        bool down = Input.GetMouseButtonDown(0);
-        if (down && OverlayButtons.Hit(_homeBtn, position))
+        // This screen's buttons act on the frame the pointer went down.
+        if (!Input.GetMouseButtonDown(0))
         {
-            GameConfigs.mee?.ShowAd("levelfail");
-            OverlayButtons.Punch(_homeBtn);
-            Invoke("homeload", 0.6f);
+            return;
         }
 
-        if (down && OverlayButtons.Hit(mgbtn, position))
+        OverlayButtons.Press(this, _homeBtn, position, "levelfail", "homeload");
+        if (OverlayButtons.Hit(mgbtn, position))
         {
             GameConfigs.mee?.ShowMoreGames();
             Debug.Log("More");
         }
 
-        if (down && OverlayButtons.Hit(_retry, position))
-        {
-            GameConfigs.mee?.ShowAd("levelfail");
-            OverlayButtons.Punch(_retry);
-            Invoke("retryload", 0.6f);
-        }
+        OverlayButtons.Press(this, _retry, position, "levelfail", "retryload");
     }
 
     public void retryload()
@@ -112,19 +106,7 @@ public class Level_failed : Behaviour
         SceneManager.LoadScene("JMenu");
     }
 
-    public void resetValues()
-    {
-        globalVar.dollarValue = 0;
-        globalVar.passengerCount = 0;
-        globalVar.totalCash = 0;
-        globalVar.bonusValue = 0;
-        globalVar.cashCollected = 0;
-        globalVar.totalBonus = 0;
-        globalVar.timeBonusValue = 0;
-        globalVar.timebonusCollected = 0;
-        globalVar.totaltimeBonus = 0;
-        globalVar.dayEarningTotal = 0;
-    }
+    public void resetValues() => globalVar.resetDayFigures();
 
     public void shareload()
     {

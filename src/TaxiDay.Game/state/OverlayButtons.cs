@@ -27,6 +27,27 @@ public static class OverlayButtons
     }
 
     /// <summary>Whether the image is shown and its screen rectangle holds the point.</summary>
+    /// <summary>
+    /// One button of a screen's handler: when the position is on it, ask for the screen's advert (if any),
+    /// punch the button and call the screen's method 0.6 s later. True when it was hit.
+    /// </summary>
+    public static bool Press(Behaviour screen, OverlayImage? button, System.Numerics.Vector3 position, string? advert, string method)
+    {
+        if (!Hit(button, position))
+        {
+            return false;
+        }
+
+        if (advert is not null)
+        {
+            TaxiDay.Game.remote.GameConfigs.mee?.ShowAd(advert);
+        }
+
+        Punch(button);
+        screen.Invoke(method, 0.6f);
+        return true;
+    }
+
     public static bool Hit(OverlayImage? image, System.Numerics.Vector3 position) =>
         image != null && image.HitTest(position);
 

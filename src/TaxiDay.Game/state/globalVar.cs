@@ -63,6 +63,21 @@ public class globalVar : Behaviour
 
     protected override void Start() => setDayParameters();
 
+    /// <summary>Zeroes the day's pay values, counters and totals (each screen's resetValues does this).</summary>
+    public static void resetDayFigures()
+    {
+        dollarValue = 0;
+        passengerCount = 0;
+        totalCash = 0;
+        bonusValue = 0;
+        cashCollected = 0;
+        totalBonus = 0;
+        timeBonusValue = 0;
+        timebonusCollected = 0;
+        totaltimeBonus = 0;
+        dayEarningTotal = 0;
+    }
+
     /// <summary>Fuel burn, minutes and pay from the current day, read afresh for every comparison.</summary>
     public static void setDayParameters()
     {

@@ -118,19 +118,7 @@ public class pausescreen : Behaviour
     }
 
     /// <summary>Zeroes the day's counters.</summary>
-    public void resetValues()
-    {
-        globalVar.dollarValue = 0;
-        globalVar.passengerCount = 0;
-        globalVar.totalCash = 0;
-        globalVar.bonusValue = 0;
-        globalVar.cashCollected = 0;
-        globalVar.totalBonus = 0;
-        globalVar.timeBonusValue = 0;
-        globalVar.timebonusCollected = 0;
-        globalVar.totaltimeBonus = 0;
-        globalVar.dayEarningTotal = 0;
-    }
+    public void resetValues() => globalVar.resetDayFigures();
 
     private static void restoreHud()
     {
