@@ -22,9 +22,17 @@ public class Level_complete : Behaviour
     public OverlayImage? _retry;
     public OverlayImage? _homeBtn;
     public OverlayImage? mgbtn;
-    public OverlayImage?[] text_box = new OverlayImage?[6];
+    public OverlayImage? text_box1;
+    public OverlayImage? text_box2;
+    public OverlayImage? text_box3;
+    public OverlayImage? text_box4;
+    public OverlayImage? text_box5;
     public OverlayImage? text_box1123;
-    public OverlayImage?[] score_box = new OverlayImage?[6];
+    public OverlayImage? score_box1;
+    public OverlayImage? score_box2;
+    public OverlayImage? score_box3;
+    public OverlayImage? score_box4;
+    public OverlayImage? score_box5;
     public OverlayImage? next;
     public int guiDay;
     public int day;
@@ -65,11 +73,16 @@ public class Level_complete : Behaviour
         slideIn(_retry, 0.475f, 0.9f);
         slideIn(mgbtn, 0.7f, 1.3f);
         text_box1123 = OverlayButtons.Size("scoreBox123", 0.09f * w, 0.08f * h);
-        for (int i = 1; i <= 5; i++)
-        {
-            text_box[i] = OverlayButtons.Size("textBox" + i, 0.63f * w, 0.05f * h);
-            score_box[i] = OverlayButtons.Size("scoreBox" + i, 0.09f * w, 0.05f * h);
-        }
+        text_box1 = OverlayButtons.Size("textBox1", 0.63f * w, 0.05f * h);
+        text_box2 = OverlayButtons.Size("textBox2", 0.63f * w, 0.05f * h);
+        text_box3 = OverlayButtons.Size("textBox3", 0.63f * w, 0.05f * h);
+        text_box4 = OverlayButtons.Size("textBox4", 0.63f * w, 0.05f * h);
+        text_box5 = OverlayButtons.Size("textBox5", 0.63f * w, 0.05f * h);
+        score_box1 = OverlayButtons.Size("scoreBox1", 0.09f * w, 0.05f * h);
+        score_box2 = OverlayButtons.Size("scoreBox2", 0.09f * w, 0.05f * h);
+        score_box3 = OverlayButtons.Size("scoreBox3", 0.09f * w, 0.05f * h);
+        score_box4 = OverlayButtons.Size("scoreBox4", 0.09f * w, 0.05f * h);
+        score_box5 = OverlayButtons.Size("scoreBox5", 0.09f * w, 0.05f * h);
 
         next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
 

@@ -130,6 +130,37 @@ public class ResultsScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Both_screens_size_their_boxes_and_buttons_from_the_screen(int w, int hgt)
+    {
+        float fw = w, fh = hgt;
+        Rect size(float width, float height) => new(0, 0, width, height);
+
+        using (var h = Day("levelcomplete", 1, 0f, (200, 1, 100, 0, 100, 0), w, hgt))
+        {
+            var c = h.Engine.FindComponent<Level_complete>()!;
+            Assert.Equal(size(0.63f * fw, 0.05f * fh), c.text_box1!.PixelInset);
+            Assert.Equal(size(0.63f * fw, 0.05f * fh), c.text_box5!.PixelInset);
+            Assert.Equal(size(0.09f * fw, 0.05f * fh), c.score_box1!.PixelInset);
+            Assert.Equal(size(0.09f * fw, 0.05f * fh), c.score_box5!.PixelInset);
+            Assert.Equal(size(0.09f * fw, 0.08f * fh), c.text_box1123!.PixelInset);
+            Assert.Equal(size(0.071f * fw, 0.11f * fh), c._achvmnt!.PixelInset);
+            Assert.Equal(size(0.16f * fw, 0.06f * fh), c._leader!.PixelInset);
+            Assert.Equal(size(0.2f * fw, 0.08f * fw), c.next!.PixelInset);
+        }
+
+        using (var h = Day("levelfail", 1, 0f, (200, 1, 100, 0, 100, 0), w, hgt))
+        {
+            var f = h.Engine.FindComponent<Level_failed>()!;
+            Assert.Equal(size(0.63f * fw, 0.05f * fh), f.text_box3!.PixelInset);
+            Assert.Equal(size(0.09f * fw, 0.05f * fh), f.score_box4!.PixelInset);
+            Assert.Equal(size(0.071f * fw, 0.11f * fh), f._leader!.PixelInset);
+            Assert.Equal(size(0.2f * fw, 0.08f * fw), f.next!.PixelInset);
+        }
+    }
+
     [Fact]
     public void A_failed_day_shows_its_figures_inside_the_total_and_home_takes_them_out()
     {
