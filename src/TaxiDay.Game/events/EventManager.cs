@@ -75,9 +75,9 @@ public class EventManager : Behaviour
         return recordListener(eventType, listener, function);
     }
 
-    public bool recordEvent(string eventType)
+    public bool recordEvent(string? eventType)
     {
-        if (!_listeners.ContainsKey(eventType))
+        if (eventType != null && !_listeners.ContainsKey(eventType))
         {
             _listeners.Add(eventType, new List<EventListener>());
         }
@@ -85,8 +85,14 @@ public class EventManager : Behaviour
         return true;
     }
 
-    public bool recordListener(string eventType, GameObject listener, string function)
+    public bool recordListener(string? eventType, GameObject? listener, string function)
     {
+        // No name or no object is nothing to record; the table has no place for either.
+        if (eventType == null || listener is null)
+        {
+            return false;
+        }
+
         if (checkForListener(eventType, listener))
         {
             if (allowWarningOutputs)
@@ -101,9 +107,14 @@ public class EventManager : Behaviour
         return true;
     }
 
-    public bool checkForListener(string eventType, GameObject listener)
+    public bool checkForListener(string? eventType, GameObject? listener)
     {
         recordEvent(eventType);
+        if (eventType == null || listener is null)
+        {
+            return false;
+        }
+
         string id = idOf(listener);
         foreach (var e in listOf(eventType))
         {
@@ -116,14 +127,14 @@ public class EventManager : Behaviour
         return false;
     }
 
-    public bool removeEventListener(string eventType, GameObject listener)
+    public bool removeEventListener(string? eventType, GameObject? listener)
     {
-        if (!_listeners.ContainsKey(eventType))
+        if (!checkForEvent(eventType) || listener is null)
         {
             return false;
         }
 
-        var list = listOf(eventType);
+        var list = listOf(eventType!);
         string id = idOf(listener);
         for (int i = 0; i < list.Count; i++)
         {
@@ -137,8 +148,13 @@ public class EventManager : Behaviour
         return false;
     }
 
-    public void removeAllEventListeners(GameObject listener)
+    public void removeAllEventListeners(GameObject? listener)
     {
+        if (listener is null)
+        {
+            return;
+        }
+
         string id = idOf(listener);
         foreach (DictionaryEntry entry in _listeners)
         {
@@ -151,10 +167,10 @@ public class EventManager : Behaviour
         }
     }
 
-    public bool dispatchEvent(CustomEvent evt)
+    public bool dispatchEvent(CustomEvent? evt)
     {
-        string t = evt.type;
-        if (!_listeners.ContainsKey(t))
+        string? t = evt?.type;
+        if (!checkForEvent(t))
         {
             if (allowWarningOutputs)
             {
@@ -164,7 +180,7 @@ public class EventManager : Behaviour
             return false;
         }
 
-        var list = listOf(t);
+        var list = listOf(t!);
         if (allowDebugOutputs)
         {
             string n = list.Count.ToString(CultureInfo.InvariantCulture);
@@ -182,18 +198,18 @@ public class EventManager : Behaviour
         return false;
     }
 
-    public bool deleteEvent(string eventType)
+    public bool deleteEvent(string? eventType)
     {
-        if (!_listeners.ContainsKey(eventType))
+        if (!checkForEvent(eventType))
         {
             return false;
         }
 
-        _listeners.Remove(eventType);
+        _listeners.Remove(eventType!);
         return true;
     }
 
-    public bool checkForEvent(string eventType) => _listeners.ContainsKey(eventType);
+    public bool checkForEvent(string? eventType) => eventType != null && _listeners.ContainsKey(eventType);
 
     /// <summary>Clears the table when the game quits.</summary>
     public void OnApplicationQuit() => _listeners.Clear();

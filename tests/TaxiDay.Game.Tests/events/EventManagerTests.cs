@@ -73,6 +73,31 @@ public class EventManagerTests
     }
 
     [Fact]
+    public void No_event_name_or_no_listener_gives_false_and_records_nothing()
+    {
+        using var h = Start();
+        var first = Obj(h, "first");
+        Manager.addEventListener("ping", first, "onPing");
+
+        Assert.False(Manager.checkForEvent(null));
+        Assert.False(Manager.checkForListener(null, first));
+        Assert.False(Manager.checkForListener("ping", null));
+        Assert.False(Manager.recordListener(null, first, "onPing"));
+        Assert.False(Manager.recordListener("ping", null, "onPing"));
+        Assert.False(Manager.removeEventListener(null, first));
+        Assert.False(Manager.removeEventListener("ping", null));
+        Manager.removeAllEventListeners(null);
+        Assert.False(Manager.deleteEvent(null));
+        Assert.False(Manager.dispatchEvent(new CustomEvent(null!)));
+        Assert.False(Manager.dispatchEvent(null));
+
+        Assert.Equal(2, h.LogCount("Event Manager: Event \"\" triggered has no listeners!"));
+        Manager.dispatchEvent(new CustomEvent("ping"));
+        Assert.Equal(["ping:"], Heard(h, "first"));
+        Assert.True(h.Logged("Event Manager: Event ping dispatched to 1 listener."));
+    }
+
+    [Fact]
     public void With_outputs_off_nothing_is_logged()
     {
         using var h = Start();
