@@ -61,7 +61,7 @@ public class Level_failed : Behaviour
 
         next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
 
-        Level_complete.ControlFontSize(guiskin);
+        ControlFontSize(guiskin);
 
         globalVar.totalCash = globalVar.dollarValue * globalVar.passengerCount;
         globalVar.totalBonus = globalVar.bonusValue * globalVar.cashCollected;
@@ -118,6 +118,9 @@ public class Level_failed : Behaviour
         Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
         SceneManager.LoadScene("JMenu");
     }
+
+    /// <summary>Label and box font sizes from the screen width, as on the day complete screen.</summary>
+    public static void ControlFontSize(GuiSkin gSkin) => Level_complete.ControlFontSize(gSkin);
 
     public void resetValues() => globalVar.resetDayFigures();
 

@@ -26,7 +26,6 @@ public static class OverlayButtons
         }
     }
 
-    /// <summary>Whether the image is shown and its screen rectangle holds the point.</summary>
     /// <summary>
     /// One button of a screen's handler: when the position is on it, ask for the screen's advert (if any),
     /// punch the button and call the screen's method 0.6 s later. True when it was hit.
@@ -48,6 +47,7 @@ public static class OverlayButtons
         return true;
     }
 
+    /// <summary>Whether the image's screen rectangle holds the point, shown or not.</summary>
     public static bool Hit(OverlayImage? image, System.Numerics.Vector3 position) =>
         image != null && image.HitTest(position);
 

@@ -115,8 +115,15 @@ public class ResultsScreenTests
     [InlineData(1920, 1080, 40)]
     public void The_box_font_follows_the_screen_width(int w, int hgt, int size)
     {
-        using var h = Day("levelcomplete", 1, 0f, (200, 1, 100, 0, 100, 0), w, hgt);
-        Assert.Equal(size, h.Engine.FindComponent<Level_complete>()!.guiskin.Box.FontSize);
+        using (var h = Day("levelcomplete", 1, 0f, (200, 1, 100, 0, 100, 0), w, hgt))
+        {
+            Assert.Equal(size, h.Engine.FindComponent<Level_complete>()!.guiskin.Box.FontSize);
+        }
+
+        using (var h = Day("levelfail", 1, 0f, (200, 1, 100, 0, 100, 0), w, hgt))
+        {
+            Assert.Equal(size, h.Engine.FindComponent<Level_failed>()!.guiskin.Box.FontSize);
+        }
     }
 
     [Fact]
