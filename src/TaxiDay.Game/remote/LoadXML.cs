@@ -95,7 +95,7 @@ public class LoadXML : Behaviour
         read(doc);
         if (promoRequire)
         {
-            yield return loadImage();
+            yield return LoadImage();
         }
         else
         {
@@ -177,7 +177,8 @@ public class LoadXML : Behaviour
         return previous;
     }
 
-    private IEnumerator loadImage()
+    /// <summary>The promotion picture download; every way out loads "gameConfigs".</summary>
+    public IEnumerator LoadImage()
     {
         Debug.Log("Corvane*** Loading... Image From URL" + imgPath);
         var www = Download.GetPicture(imgPath ?? "");
