@@ -67,6 +67,7 @@ internal sealed class GameHost
         }
         finally
         {
+            engine.NotifyQuit();
             (audio as IDisposable)?.Dispose();
         }
     }

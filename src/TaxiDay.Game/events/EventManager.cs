@@ -212,7 +212,7 @@ public class EventManager : Behaviour
     public bool checkForEvent(string? eventType) => eventType != null && _listeners.ContainsKey(eventType);
 
     /// <summary>Clears the table when the game quits.</summary>
-    public void OnApplicationQuit() => _listeners.Clear();
+    protected override void OnApplicationQuit() => _listeners.Clear();
 
     private void OnSceneLoaded(string scene)
     {

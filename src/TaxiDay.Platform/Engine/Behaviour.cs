@@ -97,6 +97,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Called on every live behaviour once, when the program ends.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
     /// <summary>Another collider started overlapping a trigger.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {

@@ -203,6 +203,33 @@ public sealed class Engine
         Time.FrameCount++;
     }
 
+    /// <summary>Tells every behaviour that the program ends (the host calls this once, before it exits).</summary>
+    public void NotifyQuit()
+    {
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour { IsDestroyed: false } b)
+                {
+                    try
+                    {
+                        b.OnApplicationQuit();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportException(b, e);
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Finds an active object by name or by a path "a/b".</summary>
     public GameObject? FindByName(string name)
     {

@@ -50,6 +50,18 @@ public class EventManagerTests
     }
 
     [Fact]
+    public void The_table_is_emptied_when_the_program_ends()
+    {
+        using var h = Start();
+        Assert.True(Manager.addEventListener("ping", Obj(h, "first"), "onPing"));
+        Assert.True(Manager.checkForListener("ping", Obj(h, "first")));
+
+        h.Engine.NotifyQuit();
+
+        Assert.False(Manager.checkForListener("ping", Obj(h, "first")));
+    }
+
+    [Fact]
     public void The_warnings_read_word_for_word()
     {
         using var h = Start();
