@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiDay.Game.mission;
+using TaxiDay.Platform;
 using Xunit;
 using static TaxiDay.Game.Tests.level.LevelDriver;
 
@@ -26,6 +27,36 @@ public class PassengerTests
             }
 
             Assert.True(nearest < 0.06f, $"the figure comes within {nearest} of the point, not only above it");
+        });
+    }
+
+    [Fact]
+    public void A_path_walker_checks_its_points_from_its_first_frame_on_once_a_frame()
+    {
+        using var h = StartDay(3);
+        SkipIntro(h);
+        var spot = new Vector3(10f, 0f, 10f);
+        h.Find("dest1")!.Transform.Position = spot + new Vector3(0.05f, 0f, 0f);
+        h.Find("dest2")!.Transform.Position = spot - new Vector3(0.05f, 0f, 0f);
+        var walker = new GameObject("walker");
+        walker.Transform.Position = spot;
+        var path = walker.AddComponent<moveto>();
+        h.Step("first frame: one point reached", x =>
+        {
+            x.Frame();
+            Assert.Equal(1, path.targetpoint);
+        });
+        h.Step("next frame: the second point, then round to 1", x =>
+        {
+            x.Frame();
+            Assert.Equal(2, path.targetpoint);
+            Assert.True(walker.ActiveSelf, "only a figure exactly on the second point vanishes");
+        });
+        h.Step("on the second point exactly it vanishes", x =>
+        {
+            walker.Transform.Position = h.Find("dest2")!.Transform.Position;
+            x.Frame();
+            Assert.False(walker.ActiveSelf);
         });
     }
 }
