@@ -55,13 +55,13 @@ public abstract class PassengerFigure : Behaviour
             return;
         }
 
+        // Straight at the point itself, so a figure steps down off the kerb or up onto it.
         var to = target.Transform.Position;
-        Transform.LookAt(to with { Y = Transform.Position.Y });
+        Transform.LookAt(to);
         Transform.Position += Transform.Forward * (movementSpeed * Time.DeltaTime);
-        var flat = to with { Y = Transform.Position.Y };
-        if (Vector3.DistanceSquared(flat, Transform.Position) > 1e-8f)
+        if (Vector3.DistanceSquared(to, Transform.Position) > 1e-8f)
         {
-            var want = MathUtil.LookRotation(flat - Transform.Position);
+            var want = MathUtil.LookRotation(to - Transform.Position);
             Transform.Rotation = RotateTowards(Transform.Rotation, want, rotationSpeed * Time.DeltaTime);
         }
     }

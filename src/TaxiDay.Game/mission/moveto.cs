@@ -32,12 +32,9 @@ public class moveto : Behaviour
         dest1crowd = false;
         dest2crowd = false;
         dest3crowd = false;
-        step();
     }
 
-    protected override void Update() => step();
-
-    private void step()
+    protected override void Update()
     {
         if (destination[targetpoint] is { } point && Vector3.Distance(Transform.Position, point.Transform.Position) < radius)
         {
