@@ -13,7 +13,9 @@ public class triggerHit : Behaviour
     {
         dollarPick = GameObject.Find("dollarPickup");
         dollarPick?.SetActive(false);
-        dollarTxt = GameObject.Find("dollar_txt")?.GetComponent<OverlayText>();
+        // The text may sit inside the object just hidden, where a lookup of active objects no longer sees it.
+        var txt = GameObject.Find("dollar_txt") ?? dollarPick?.Transform.FindDeep("dollar_txt")?.GameObject;
+        dollarTxt = txt?.GetComponent<OverlayText>();
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -64,6 +64,23 @@ public class PickupTests
         Assert.DoesNotContain(h.Engine.Objects, o => o.Name == "cashPickup" && MathF.Abs(o.Transform.Position.Z - 24f) < 1f);
     }
 
+    [Fact]
+    public void The_cash_bonus_adds_a_hundred_shows_the_tally_and_goes_after_a_second()
+    {
+        var (h, _, _) = StartDay2();
+        using var run = h;
+        var shown = h.FindAny("dollarPickup")!;
+        Assert.False(shown.ActiveSelf);
+        // Up the right-hand lane: the cash pickup at z = 24 (150), then the bonus at z = 90.
+        h.Step("drive through the bonus", _ => h.KeyDown(Key.UpArrow).Until(() => shown.ActiveSelf, 20f, "bonus fired").KeyUp(Key.UpArrow));
+        Assert.Equal(250f, globalVar.dollar);
+        Assert.Equal("250", h.Find("dollar_txt")!.GetComponent<OverlayText>()!.Text);
+        Assert.NotNull(h.Find("cashBonus"));
+        h.Seconds(1.1f);
+        Assert.Null(h.FindAny("cashBonus"));
+        Assert.Equal(250f, globalVar.dollar);
+    }
+
     [Theory]
     [InlineData("01:45", "02:05")]
     [InlineData("01:40", "02:00")]
