@@ -1,4 +1,3 @@
-using System.Collections;
 using TaxiDay.Game.state;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Audio;
@@ -6,10 +5,9 @@ using TaxiDay.Platform.Audio;
 namespace TaxiDay.Game.resources;
 
 /// <summary>A cash pickup on the road: the taxi's body through it adds to the day's score.</summary>
-public class currencyPickUp : Behaviour
+public class currencyPickUp : roadPickup
 {
     public Prefab? currency;
-    public GameObject? currencyInstance;
     public OverlayText? _score;
     public AudioClip? currencePicAC;
     public float cnt;
@@ -61,34 +59,5 @@ public class currencyPickUp : Behaviour
         }
     }
 
-    /// <summary>Brings the model back after 10 seconds; nothing on the collection path starts it.</summary>
-    public IEnumerator respawn()
-    {
-        var own = GameObject.GetComponent<Collider>();
-        if (own != null)
-        {
-            own.Enabled = false;
-        }
-
-        yield return new WaitForSeconds(10f);
-        if (!currencyInstance)
-        {
-            makeModel();
-        }
-
-        if (own != null)
-        {
-            own.Enabled = true;
-        }
-
-        StopCoroutine(nameof(respawn));
-    }
-
-    private void makeModel()
-    {
-        if (currency != null)
-        {
-            currencyInstance = GameObject.Instantiate(currency, Transform.Position, MathUtil.Euler(0f, Transform.LocalEulerAngles.Y, 0f));
-        }
-    }
+    protected override Prefab? Model => currency;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using TaxiDay.Game.state;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Audio;
@@ -6,10 +5,9 @@ using TaxiDay.Platform.Audio;
 namespace TaxiDay.Game.resources;
 
 /// <summary>A time pickup on the road: the taxi's front through it adds 20 seconds to the countdown.</summary>
-public class timerPickUp : Behaviour
+public class timerPickUp : roadPickup
 {
     public Prefab? timerP;
-    public GameObject? currencyInstance;
     public AudioClip? timePickUp;
 
     protected override void Start() => makeModel();
@@ -43,34 +41,5 @@ public class timerPickUp : Behaviour
         Destroy(GameObject);
     }
 
-    /// <summary>Brings the model back after 10 seconds; nothing on the collection path starts it.</summary>
-    public IEnumerator respawn()
-    {
-        var own = GameObject.GetComponent<Collider>();
-        if (own != null)
-        {
-            own.Enabled = false;
-        }
-
-        yield return new WaitForSeconds(10f);
-        if (!currencyInstance)
-        {
-            makeModel();
-        }
-
-        if (own != null)
-        {
-            own.Enabled = true;
-        }
-
-        StopCoroutine(nameof(respawn));
-    }
-
-    private void makeModel()
-    {
-        if (timerP != null)
-        {
-            currencyInstance = GameObject.Instantiate(timerP, Transform.Position, MathUtil.Euler(0f, Transform.LocalEulerAngles.Y, 0f));
-        }
-    }
+    protected override Prefab? Model => timerP;
 }

@@ -63,10 +63,7 @@ public class Level_failed : Behaviour
 
         ControlFontSize(guiskin);
 
-        globalVar.totalCash = globalVar.dollarValue * globalVar.passengerCount;
-        globalVar.totalBonus = globalVar.bonusValue * globalVar.cashCollected;
-        globalVar.totaltimeBonus = globalVar.timeBonusValue * globalVar.timebonusCollected;
-        globalVar.dayEarningTotal = globalVar.totalCash + globalVar.totaltimeBonus + globalVar.totalBonus;
+        globalVar.sumDayEarning();
         Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) + globalVar.dayEarningTotal);
 
         nextlevel = JControlledCar.currentlevel;

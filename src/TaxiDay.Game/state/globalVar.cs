@@ -63,6 +63,15 @@ public class globalVar : Behaviour
 
     protected override void Start() => setDayParameters();
 
+    /// <summary>The day's fares, cash pickups and time pickups, and their sum, from the day's counters.</summary>
+    public static void sumDayEarning()
+    {
+        totalCash = dollarValue * passengerCount;
+        totalBonus = bonusValue * cashCollected;
+        totaltimeBonus = timeBonusValue * timebonusCollected;
+        dayEarningTotal = totalCash + totaltimeBonus + totalBonus;
+    }
+
     /// <summary>Zeroes the day's pay values, counters and totals (each screen's resetValues does this).</summary>
     public static void resetDayFigures()
     {
