@@ -22,11 +22,12 @@ public class TaxiRecovery : Behaviour
     /// <summary>Seconds a recovery takes off the countdown.</summary>
     public const int Price = 10;
 
-    /// <summary>Below this speed (m/s) the taxi counts as standing still.</summary>
-    public const float StillSpeed = 0.5f;
+    /// <summary>Within this many metres of where it stopped the taxi counts as standing still.</summary>
+    public const float StillDistance = 0.75f;
 
     private GameObject? taxi;
     private Rigidbody? body;
+    private Vector3 still;
 
     /// <summary>Seconds the taxi has stood still with a pedal held.</summary>
     public float StuckFor { get; private set; }
@@ -53,9 +54,12 @@ public class TaxiRecovery : Behaviour
             return;
         }
 
+        // Still means not getting anywhere: a wheel rocking against a kerb or wall does not count as moving.
         bool pedal = multitouch.accelG || multitouch.deAccelG;
-        if (body!.Velocity.Length() > StillSpeed)
+        var at = taxi!.Transform.Position;
+        if (Vector3.Distance(at, still) > StillDistance)
         {
+            still = at;
             StuckFor = 0f;
         }
         else if (pedal)
@@ -104,6 +108,7 @@ public class TaxiRecovery : Behaviour
         taxi.Transform.Rotation = rotation;
         JControlledCar.TakeSeconds(Price);
         StuckFor = 0f;
+        still = lane;
         HintShown = false;
         Debug.Log("taxi recovered");
     }

@@ -14,10 +14,10 @@ namespace TaxiDay.Game.content.scenes.level;
 public static class HudBuilder
 {
     /// <summary>Anchor of the rear-view frame; its picture is drawn from here, between the pedals and the camera button.</summary>
-    public static readonly Vector3 RearViewAnchor = new(0.7f, 0.34f, 6f);
+    public static readonly Vector3 RearViewAnchor = new(0.7f, 0.355f, 6f);
 
     /// <summary>The rear-view camera's viewport inside the frame (normalised, y up).</summary>
-    public static readonly Rect RearViewRect = new(0.682f, 0.365f, 0.286f, 0.385f);
+    public static readonly Rect RearViewRect = new(0.682f, 0.38f, 0.286f, 0.385f);
 
     /// <summary>Where the day's help cards stand: beside the road, over the buildings, under the top plates.</summary>
     public const float HelpCardY = 0.53f;
