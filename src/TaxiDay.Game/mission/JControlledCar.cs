@@ -114,6 +114,11 @@ public class JControlledCar : Behaviour
 
     private readonly GuiStyle buttonStyle = new() { Padding = new RectOffset(0, 0, 0, 0) };
     private Rigidbody? body;
+    private timerClass? countdown;
+    private string? barTexture;
+
+    /// <summary>Whether the player has taken the wheel: the countdown runs from then on.</summary>
+    public bool clockReleased { get; private set; }
     private string? speedLabel;
     private float speedValue;
 
@@ -218,11 +223,12 @@ public class JControlledCar : Behaviour
         {
             HelpPop = Find("helpPop");
             instructions = Find("instructions");
-            SetRect(HelpPop?.GetComponent<OverlayImage>(), 0, 0, w / 1.6f, w / 4);
-            SetRect(instructions?.GetComponent<OverlayImage>(), 0, 0, w / 1.6f, w / 4);
+            // A third of the screen wide, so the cards sit beside the road rather than over the taxi.
+            SetRect(HelpPop?.GetComponent<OverlayImage>(), 0, 0, w / 3.4f, w / 9.6f);
+            SetRect(instructions?.GetComponent<OverlayImage>(), 0, 0, w / 3.4f, w / 9.6f);
             if (HelpPop != null)
             {
-                Tweens.MoveTo(HelpPop, Tweens.Hash("y", 0.35f, "time", 0.5f, "delay", 0.1f, "easetype", "easeOutQuint"));
+                Tweens.MoveTo(HelpPop, Tweens.Hash("y", content.scenes.level.HudBuilder.HelpCardY, "time", 0.5f, "delay", 0.1f, "easetype", "easeOutQuint"));
             }
         }
 
@@ -364,6 +370,17 @@ public class JControlledCar : Behaviour
             MovementControl(Input.MousePosition);
         }
 
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && newsmoothfollow.showbtns && !IsShown(pausebg))
+        {
+            pauseDay();
+        }
+
+        if (Input.GetKeyDown(Key.C) && newsmoothfollow.showbtns && !levelcomplete && !IsShown(pausebg))
+        {
+            nextView();
+        }
+
+        holdOrReleaseClock();
         parkingEvents();
         failureTest();
     }
@@ -374,7 +391,7 @@ public class JControlledCar : Behaviour
         if (newsmoothfollow.showbtns && !levelcomplete && !IsShown(pausebg)
             && Gui.Button(new Rect(w / 1.23f, h / 43, w / 13, h / 13), camsymbol, buttonStyle))
         {
-            camview = camview < 2 ? camview + 1 : 1;
+            nextView();
         }
 
         if (camview == 3 && newsmoothfollow.showbtns && !(levelcomplete && !lvlcomplete) && !IsShown(pausebg))
@@ -414,18 +431,7 @@ public class JControlledCar : Behaviour
     {
         if (pausesymbol != null && pausesymbol.HitTest(position))
         {
-            GameConfigs.mee?.ShowAd("pause");
-            Show(fuelProgress.fuelBar, false);
-            NewControls.instance?.controls?.SetActive(false);
-            hideRearView();
-            Show(pausebg, true);
-            Time.TimeScale = 0f;
-            if (AudioListener.Volume != 0f)
-            {
-                AudioListener.Volume = 0f;
-            }
-
-            newsmoothfollow.showbtns = false;
+            pauseDay();
         }
 
         if (skip != null && skip.GameObject.ActiveInHierarchy && skip.HitTest(position))
@@ -444,6 +450,63 @@ public class JControlledCar : Behaviour
                 public_Script?.SendMessage("ResetTime");
             }
         }
+    }
+
+    /// <summary>The pause button's steps: advert, HUD and controls away, the game clock and sound stopped.</summary>
+    private void pauseDay()
+    {
+        GameConfigs.mee?.ShowAd("pause");
+        Show(fuelProgress.fuelBar, false);
+        NewControls.instance?.controls?.SetActive(false);
+        hideRearView();
+        Show(pausebg, true);
+        Time.TimeScale = 0f;
+        if (AudioListener.Volume != 0f)
+        {
+            AudioListener.Volume = 0f;
+        }
+
+        newsmoothfollow.showbtns = false;
+    }
+
+    private static void nextView() => camview = camview < 2 ? camview + 1 : 1;
+
+    /// <summary>
+    /// The countdown waits, showing the time the day starts with, until the player first takes the wheel
+    /// (the intro's skip or its tap to drive); a clock running unseen during the intro would eat the day.
+    /// Day 1 then starts from whole minutes, as its first tap means to.
+    /// </summary>
+    private void holdOrReleaseClock()
+    {
+        if (clockReleased || timerClass.timerstop)
+        {
+            return;
+        }
+
+        countdown ??= public_Script?.GetComponent<timerClass>();
+        if (countdown == null)
+        {
+            return;
+        }
+
+        bool dayOne = checkDay == 1;
+        if (newsmoothfollow.showbtns)
+        {
+            clockReleased = true;
+            countdown.Release(dayOne);
+        }
+        else
+        {
+            countdown.Hold(dayOne);
+        }
+    }
+
+    /// <summary>Takes seconds off the countdown (a recovery's price); never below zero.</summary>
+    public static void TakeSeconds(int seconds)
+    {
+        float left = MathF.Max(0f, (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining - seconds);
+        timerClass.minuteRemaining = MathF.Floor(left / 60f);
+        timerClass.timeRemaining = left - (timerClass.minuteRemaining * 60f);
     }
 
     public void GuiTextureSizer(OverlayImage image, int textureWidth, int textureHeight) =>
@@ -788,17 +851,13 @@ public class JControlledCar : Behaviour
             StartCoroutine(showReason());
         }
 
-        if (damage != null)
+        // The bar shows what is left of the allowance, so a crash that jumps a step (an obstacle that is
+        // also a figure costs 60) still moves it, and the wrecked taxi shows an empty bar with its card.
+        string bar = damagecount > 60 ? "d1" : damagecount > 30 ? "d2" : damagecount > 0 ? "d3" : "d0";
+        if (damage != null && !ReferenceEquals(bar, barTexture))
         {
-            if (damagecount == 60)
-            {
-                damage.Texture = Resources.LoadTexture("d2");
-            }
-
-            if (damagecount == 30)
-            {
-                damage.Texture = Resources.LoadTexture("d3");
-            }
+            barTexture = bar;
+            damage.Texture = Resources.LoadTexture(bar);
         }
     }
 

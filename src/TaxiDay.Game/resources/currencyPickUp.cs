@@ -23,7 +23,7 @@ public class currencyPickUp : roadPickup
         makeModel();
         if (_score != null)
         {
-            _score.Text = "0";
+            _score.Text = "$ 0";
         }
     }
 
@@ -47,7 +47,7 @@ public class currencyPickUp : roadPickup
             + (globalVar.timeBonusValue * globalVar.timebonusCollected);
         if (_score != null)
         {
-            _score.Text = NumberText.Of(globalVar.daysScore);
+            _score.Text = "$ " + NumberText.Of(globalVar.daysScore);
         }
 
         cnt += 1f;

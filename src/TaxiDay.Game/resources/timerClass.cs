@@ -39,6 +39,36 @@ public class timerClass : Behaviour
     /// <summary>Whole minutes: the seconds go to 0.</summary>
     public void ResetTime() => timeRemaining = 0f;
 
+    /// <summary>
+    /// Keeps the countdown still and asleep, showing the time the day will start from (whole minutes when
+    /// <paramref name="wholeMinutes"/>), until <see cref="Release"/>.
+    /// </summary>
+    public void Hold(bool wholeMinutes)
+    {
+        CancelInvoke(nameof(decreaseTimeRemaining));
+        if (wholeMinutes)
+        {
+            ResetTime();
+        }
+
+        show();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Wakes a held countdown; its first second goes one second from now.</summary>
+    public void Release(bool wholeMinutes)
+    {
+        GameObject.SetActive(true);
+        if (wholeMinutes)
+        {
+            ResetTime();
+        }
+
+        CancelInvoke(nameof(decreaseTimeRemaining));
+        InvokeRepeating(nameof(decreaseTimeRemaining), 1f, 1f);
+        show();
+    }
+
     private void show()
     {
         if (_txt != null && (minuteRemaining != shownMinutes || timeRemaining != shownSeconds))

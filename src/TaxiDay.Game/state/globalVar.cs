@@ -40,7 +40,7 @@ public class globalVar : Behaviour
         _score = GameObject.Find("score")?.GetComponent<OverlayText>();
         if (_score != null)
         {
-            _score.Text = "0";
+            _score.Text = "$ 0";
         }
 
         Prefs.SetInt(StoredKeys.DBg, 1);
@@ -49,14 +49,15 @@ public class globalVar : Behaviour
         helpNote = GameObject.Find("takeLeft")?.GetComponent<OverlayImage>();
         if (helpNote != null)
         {
-            helpNote.PixelInset = new Rect(w / 2.5f, h * 0.8f, w * 0.1f, h * 0.13f);
+            // Under the damage bar and the fuel gauge, above the middle of the road.
+            helpNote.PixelInset = new Rect(w * 0.45f, h * 0.715f, w * 0.1f, h * 0.13f);
             helpNote.Enabled = false;
         }
 
         helpNote2 = GameObject.Find("takeRight")?.GetComponent<OverlayImage>();
         if (helpNote2 != null)
         {
-            helpNote2.PixelInset = new Rect(w / 2.5f, h * 0.8f, w * 0.1f, h * 0.1f);
+            helpNote2.PixelInset = new Rect(w * 0.45f, h * 0.715f, w * 0.1f, h * 0.1f);
             helpNote2.Enabled = false;
         }
     }

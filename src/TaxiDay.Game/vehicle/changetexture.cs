@@ -97,7 +97,16 @@ public class changetexture : Behaviour
         {
             swipegear = !swipegear;
         }
+
+        // The knob follows the gear however it was chosen (Space, a pad's button), not only by a swipe.
+        if (lever != null && swipegear != knobDown)
+        {
+            knobDown = swipegear;
+            moveKnob(swipegear ? lever.PixelInset.Height * 0.25f : lever.PixelInset.Height / 1.7f);
+        }
     }
+
+    private bool knobDown;
 
     private void moveKnob(float y)
     {

@@ -58,15 +58,34 @@ public class multitouch : Behaviour
             MovementControl1(pointer);
         }
 
-        if (Input.GetKey(Key.UpArrow))
+        bool up = Input.GetKey(Key.UpArrow), down = Input.GetKey(Key.DownArrow);
+        if (up)
         {
             accelG = true;
         }
 
-        if (Input.GetKey(Key.DownArrow))
+        if (down)
         {
             deAccelG = true;
         }
+
+        // The drawn pedals press while their keys are held, so a keyboard or pad shows on screen too.
+        keyPress(GDrivee, up, ref accelKeyShown);
+        keyPress(Gbrake, down, ref brakeKeyShown);
+    }
+
+    private bool accelKeyShown;
+    private bool brakeKeyShown;
+
+    private void keyPress(OverlayImage? pedal, bool held, ref bool shown)
+    {
+        if (pedal == null || held == shown || controls == null || !controls.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        shown = held;
+        Tweens.ScaleTo(pedal.GameObject, held ? squashArgs ??= Tweens.Hash("y", -0.03f, "time", 0f, "delay", 0f) : restoreArgs ??= Tweens.Hash("y", 0f, "time", 0f, "delay", 0f));
     }
 
     /// <summary>A pointer held down this frame.</summary>

@@ -26,6 +26,12 @@ public class steerworking : Behaviour
     /// <summary>The wheel's angle in degrees.</summary>
     public float GetAngle() => wheelAngle;
 
+    /// <summary>
+    /// The angle the wheel is drawn at: the finger's turn together with the steer keys or stick, as the
+    /// drive adds them up, so the wheel shows every way of steering.
+    /// </summary>
+    public float ShownAngle => Math.Clamp(wheelAngle - (Input.GetAxis("Horizontal") * maximumAngle), -maximumAngle, maximumAngle);
+
     protected override void Start()
     {
         float w = Screen.Width, h = Screen.Height;
@@ -113,7 +119,7 @@ public class steerworking : Behaviour
         }
 
         var m = Gui.Matrix;
-        Gui.RotateAroundPivot(-wheelAngle, wheelPosition.Center + deltaPivot);
+        Gui.RotateAroundPivot(-ShownAngle, wheelPosition.Center + deltaPivot);
         Gui.DrawTexture(wheelPosition, wheelTexture);
         Gui.Matrix = m;
     }

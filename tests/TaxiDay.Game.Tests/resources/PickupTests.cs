@@ -26,18 +26,18 @@ public class PickupTests
     private static string Score(Harness h) => h.Find("score")!.GetComponent<OverlayText>()!.Text;
 
     [Fact]
-    public void The_third_cash_pickup_of_the_worked_day_shows_700()
+    public void The_third_cash_pickup_of_the_worked_day_shows_dollar_700()
     {
         var (h, driver, taxi) = StartDay2();
         using var _ = h;
-        Assert.Equal("0", Score(h));
+        Assert.Equal("$ 0", Score(h));
         // Two passengers delivered, one time pickup and two cash pickups taken earlier in the day.
         globalVar.passengerCount = 2;
         globalVar.timebonusCollected = 1;
         globalVar.cashCollected = 2;
         h.Step("drive through the cash pickup", _ =>
             driver.DriveUntil([new Vector3(2f, 0f, 20f), new Vector3(2f, 0f, 60f)], () => globalVar.cashCollected == 3, 15f, "cash taken"));
-        Assert.Equal("700", Score(h));
+        Assert.Equal("$ 700", Score(h));
         Assert.Equal(150f, globalVar.dollar);
         Assert.NotNull(h.Find("dollarAnim"));
     }

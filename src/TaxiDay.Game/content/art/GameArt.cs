@@ -17,7 +17,9 @@ namespace TaxiDay.Game.content.art;
 ///   camera                   camera-view button (rounded, blue)
 ///   rotate, rotate1          turn the view right / left; rotatenight, rotate1night their night looks
 ///   frame                    rear-view mirror frame, clear in the middle
-///   d1, d2, d3               damage bar: three green cells, two amber, one red
+///   d1, d2, d3, d0           damage bar: three green cells, two amber, one red, none (wrecked)
+///   guidepointer             HUD pointer to the next bay: a yellow arrow pointing right in a dark ring
+///   gearplate, coachplate    plates behind the gear and speed readout and behind the driving coach's line
 ///   timebox, dollar_box      HUD plates behind the countdown and the cash figure
 ///   reasonBox                dark panel behind the failure reason text
 ///   driveC, outOfF, timeOver reason pictures: wrecked taxi, out of fuel, time over (437 × 186)
@@ -180,6 +182,17 @@ public static class GameArt
         d["d1"] = n => DamageBar(n, 3);
         d["d2"] = n => DamageBar(n, 2);
         d["d3"] = n => DamageBar(n, 1);
+        d["d0"] = n => DamageBar(n, 0);
+        d["guidepointer"] = n => Paint(n, 128, 128, (c, r) =>
+        {
+            using var ring = new SKPaint { IsAntialias = true, Color = new SKColor(0x12, 0x1A, 0x36, 200) };
+            c.DrawCircle(64, 64, 60, ring);
+            using var edge = new SKPaint { IsAntialias = true, Color = Sk(Yellow), Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+            c.DrawCircle(64, 64, 58, edge);
+            IconPainter.Draw(c, Icon.Arrow, new SKRect(22, 26, 110, 102), Sk(Yellow));
+        });
+        d["gearplate"] = n => Panel(n, 256, 128, Color.FromBytes(0x26, 0x33, 0x5E, 235), Color.FromBytes(0x13, 0x1B, 0x38, 235), Color.White, 30);
+        d["coachplate"] = n => Panel(n, 512, 80, Color.FromBytes(0x26, 0x33, 0x5E, 225), Color.FromBytes(0x13, 0x1B, 0x38, 225), Yellow, 36);
         d["timebox"] = n => HudPlate(n, Icon.Clock, Blue);
         d["dollar_box"] = n => HudPlate(n, Icon.DollarCoin, Green);
         d["reasonBox"] = n => Panel(n, 384, 224, Color.FromBytes(0x22, 0x2E, 0x55, 235), Color.FromBytes(0x10, 0x18, 0x33, 235), Yellow, 30);
@@ -187,8 +200,8 @@ public static class GameArt
         d["outOfF"] = n => ReasonCard(n, "OUT OF FUEL!", "The tank ran dry", Icon.FuelPump, Orange);
         d["timeOver"] = n => ReasonCard(n, "TIME OVER!", "The clock ran out", Icon.Clock, Purple);
         d["pausescreen"] = n => Gradient(n, 64, 64, Color.FromBytes(0x0B, 0x12, 0x2A, 190), Color.FromBytes(0x0B, 0x12, 0x2A, 215));
-        d["helpPop"] = n => HelpCard(n, "PICK UP YOUR PASSENGER", "Follow the arrow and park inside\nthe glowing bay to let them in.", Icon.Person);
-        d["instructions"] = n => HelpCard(n, "HOW TO DRIVE", "Turn the wheel to steer, hold the right\npedal to go, the left one to brake.", Icon.SteeringWheel);
+        d["helpPop"] = n => HelpCard(n, "PICK UP YOUR PASSENGER", "Follow the yellow pointer, then stop\nwith the taxi inside the green bay.", Icon.Person);
+        d["instructions"] = n => HelpCard(n, "HOW TO DRIVE", "Up go, Down brake, Left/Right steer\nSpace gear D/R, C camera, R recover\nEsc/P pause, or the wheel and pedals", Icon.SteeringWheel);
         d["takeLeft"] = n => TurnSign(n, left: true);
         d["takeRight"] = n => TurnSign(n, left: false);
         d["fuelBarr"] = n => FuelFrame(n);
@@ -445,12 +458,13 @@ public static class GameArt
         });
 
     private static Texture2D HelpCard(string name, string title, string body, Icon icon) =>
-        Paint(name, 500, 200, (c, r) =>
+        Paint(name, 500, 177, (c, r) =>
         {
-            DrawPanel(c, new SKRect(6, 6, 494, 190), Panel1, Panel2, Orange, 30, true, 5);
-            DrawRoundButton(c, new SKRect(18, 40, 128, 150), icon, Orange);
-            DrawText(c, title, 310, 60, 30, Sk(Navy), true, 340);
-            DrawText(c, body, 310, 124, 19, Sk(Shade(Navy, 0.2f)), false, 340);
+            // Sized for a card a third of the screen wide beside the road, so the words stay large.
+            DrawPanel(c, new SKRect(6, 6, 494, 168), Panel1, Panel2, Orange, 28, true, 5);
+            DrawRoundButton(c, new SKRect(16, 44, 106, 134), icon, Orange);
+            DrawText(c, title, 302, 44, 30, Sk(Navy), true, 370);
+            DrawText(c, body, 302, 112, 21, Sk(Shade(Navy, 0.2f)), true, 372);
         });
 
     private static Texture2D TurnSign(string name, bool left) =>

@@ -21,7 +21,7 @@ public static class ResourcesContent
         var publicScript = new GameObject("publicScript");
         publicScript.AddComponent<timerClass>()._txt = timerText;
 
-        Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "0";
+        Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "$ 0";
 
         var fuel = new GameObject("fuelBarr");
         fuel.Transform.Position = new Vector3(0.56f, 0.88f, 11f);
@@ -39,11 +39,12 @@ public static class ResourcesContent
         plateImage.PixelInset = new Rect(-4f, -4f, 108f, (w / 36) + 8f);
 
         var pickup = new GameObject("dollarPickup");
-        pickup.Transform.Position = new Vector3(0.45f, 0.8f, 12f);
+        // Beside the cash plate, clear of the damage bar.
+        pickup.Transform.Position = new Vector3(0.275f, 0.735f, 12f);
         pickup.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         pickup.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("dollarAnim");
         pickup.GetComponent<OverlayImage>()!.PixelInset = new Rect(0, 0, w / 16, w / 16);
-        var dollarTxt = Text("dollar_txt", new Vector3(0.515f, 0.84f, 12f), w / 40);
+        var dollarTxt = Text("dollar_txt", new Vector3(0.34f, 0.79f, 12f), w / 40);
         dollarTxt.Transform.SetParent(pickup.Transform, true);
     }
 

@@ -13,11 +13,17 @@ namespace TaxiDay.Game.content.scenes.level;
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>Anchor of the rear-view frame; its picture is drawn from here.</summary>
-    public static readonly Vector3 RearViewAnchor = new(0.7f, 0.55f, 6f);
+    /// <summary>Anchor of the rear-view frame; its picture is drawn from here, between the pedals and the camera button.</summary>
+    public static readonly Vector3 RearViewAnchor = new(0.7f, 0.355f, 6f);
 
     /// <summary>The rear-view camera's viewport inside the frame (normalised, y up).</summary>
-    public static readonly Rect RearViewRect = new(0.682f, 0.575f, 0.286f, 0.385f);
+    public static readonly Rect RearViewRect = new(0.682f, 0.38f, 0.286f, 0.385f);
+
+    /// <summary>Where the day's help cards stand: beside the road, over the buildings, under the top plates.</summary>
+    public const float HelpCardY = 0.53f;
+
+    /// <summary>The middle of the screen where the guide pointer moves, clear of every other HUD picture (x, y, width, height as screen fractions, y up).</summary>
+    public static readonly Rect PointerZone = new(0.31f, 0.34f, 0.35f, 0.36f);
 
     /// <summary>Anchor of the countdown box "timebox" (the countdown text "_timer" sits on it).</summary>
     public static readonly Vector3 TimeBoxAnchor = new(0.085f, 0.86f, 2f);
@@ -88,10 +94,14 @@ public static class HudBuilder
         var right = Image(hud, "takeRight", "takeRight", Vector3.Zero with { Z = 9f });
         right.Enabled = false;
 
-        var help = Image(hud, "helpPop", "helpPop", new Vector3(0.1875f, 1.05f, 10f));
+        // The passenger card drops in on the right during the intro; the keys card fades in on the left.
+        var help = Image(hud, "helpPop", "helpPop", new Vector3(0.7f, 1.05f, 10f));
         _ = help;
-        var info = Image(hud, "instructions", "instructions", new Vector3(0.1875f, 0.35f, 11f));
+        var info = Image(hud, "instructions", "instructions", new Vector3(0.006f, HelpCardY, 11f));
         info.Alpha = 0f;
+
+        hud.AddComponent<TaxiRecovery>();
+        hud.AddComponent<HudGuide>();
 
         var dash = Image(hud, "driver", "driver", new Vector3(0f, 0f, 1f));
         dash.PixelInset = new Rect(0f, 0f, Screen.Width, Screen.Height);

@@ -13,10 +13,13 @@ public static class LevelLayouts
     /// <summary>Number of layouts.</summary>
     public const int Count = 5;
 
-    /// <summary>Pickup bays: [slot 0..2][element 0..4].</summary>
+    /// <summary>
+    /// Pickup bays: [slot 0..2][element 0..4]. Day 1 is the first lesson: its passenger waits in sight ahead
+    /// of the start on the same road, and the drop is one left turn further on.
+    /// </summary>
     public static readonly Pose[][] Pickups =
     [
-        [EW(-75, -22, +1), NS(0, 22, +1), EW(75, -53, -1), NS(75, -53, -1), EW(0, 97, +1)],
+        [NS(0, -100, +1), NS(0, 22, +1), EW(75, -53, -1), NS(75, -53, -1), EW(0, 97, +1)],
         [NS(75, 128, +1), EW(0, -53, -1), NS(-75, 97, -1), EW(-75, 128, +1), NS(-150, -97, +1)],
         [EW(-150, 128, +1), NS(150, -53, -1), EW(0, 53, +1), NS(-150, 53, +1), EW(150, 22, -1)],
     ];
@@ -24,7 +27,7 @@ public static class LevelLayouts
     /// <summary>Drop bays: [slot 0..2][element 0..4].</summary>
     public static readonly Pose[][] Drops =
     [
-        [NS(-75, -53, +1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
+        [EW(-75, -35, +1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
         [EW(150, -97, -1), NS(-75, 22, +1), EW(-150, -22, +1), NS(0, 128, -1), EW(75, 128, -1)],
         [NS(150, 128, -1), EW(-75, -97, -1), NS(75, 97, +1), EW(75, -128, +1), NS(0, -53, -1)],
     ];

@@ -91,14 +91,14 @@ public static class MissionBuilder
         Layouts(root, camera);
     }
 
-    /// <summary>The 3D guidance arrow: a shaft and a head pointing +Z, self-lit.</summary>
-    public static GameObject Arrow(LevelMaterials mats, string name, Color color)
+    /// <summary>The 3D guidance arrow: a shaft and a head pointing +Z, self-lit; <paramref name="scale"/> sizes it.</summary>
+    public static GameObject Arrow(LevelMaterials mats, string name, Color color, float scale = 1f)
     {
         var go = new GameObject(name);
         var parts = new List<(Mesh, Matrix4x4)>
         {
-            (MeshTools.Block(new Vector3(0.5f, 0.25f, 1.6f), color), MeshTools.At(new Vector3(0f, 0f, -0.5f))),
-            (MeshBuilder.Colored(MeshBuilder.Wedge(new Vector3(1.4f, 0.25f, 1.2f)), color), MeshTools.At(new Vector3(0f, 0f, 0.8f))),
+            (MeshTools.Block(new Vector3(0.5f, 0.25f, 1.6f) * scale, color), MeshTools.At(new Vector3(0f, 0f, -0.5f) * scale)),
+            (MeshBuilder.Colored(MeshBuilder.Wedge(new Vector3(1.4f, 0.25f, 1.2f) * scale), color), MeshTools.At(new Vector3(0f, 0f, 0.8f) * scale)),
         };
         var r = MeshTools.Draw(go, MeshBuilder.Merge(parts, name), new Material("Self-Illumin/Diffuse") { Name = "arrow" });
         _ = r;

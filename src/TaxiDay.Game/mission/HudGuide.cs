@@ -1,0 +1,392 @@
+using System.Numerics;
+using TaxiDay.Game.cameras;
+using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.resources;
+using TaxiDay.Game.state;
+using TaxiDay.Game.vehicle;
+using TaxiDay.Game.world;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.mission;
+
+/// <summary>
+/// The driving help of the HUD: a pointer with the distance to the next bay while no 3D arrow shows, the
+/// parking coach near a bay, the recovery hint, the gear and speed readout and the cash plate's gains.
+/// Rectangles are screen pixels with the origin bottom left, like the overlay's.
+/// </summary>
+public class HudGuide : Behaviour
+{
+    /// <summary>How near a bay's centre the parking coach starts talking, in metres.</summary>
+    public const float BayReach = 12f;
+
+    /// <summary>Turn from the bay's heading above which the coach asks to straighten, in degrees.</summary>
+    public const float StraightenAngle = 15f;
+
+    /// <summary>How long a cash gain stays on the cash plate, in seconds.</summary>
+    public const float GainSeconds = 1.8f;
+
+    private static readonly Color Yellow = new(1f, 0.8f, 0.15f, 1f);
+
+    private readonly GuiStyle textStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
+    private readonly GuiStyle gearStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
+    private readonly GuiStyle gainStyle = new() { Alignment = TextAnchor.MiddleRight, Bold = true };
+    private Texture2D? pointerTexture;
+    private Texture2D? gearPlate;
+    private Texture2D? coachPlate;
+    private GameObject? taxi;
+    private Transform? front;
+    private Transform? back;
+    private Rigidbody? body;
+    private Camera? view;
+    private TaxiRecovery? recovery;
+    private float pointerAngle;
+    private int shownMetres = -1;
+    private string distanceText = "";
+    private int shownKmh = -1;
+    private string speedText = "";
+    private float lastDollar;
+    private float gainLeft;
+    private string gainText = "";
+    private string? coachWords;
+    private int coachTenths = int.MinValue;
+
+    /// <summary>Whether the pointer shows this frame.</summary>
+    public bool PointerShown { get; private set; }
+
+    /// <summary>The pointer with its distance label.</summary>
+    public Rect PointerRect { get; private set; }
+
+    /// <summary>The bay or stop the pointer leads to, or null.</summary>
+    public Transform? Target { get; private set; }
+
+    /// <summary>What the coach line says this frame, or null when it is empty.</summary>
+    public string? CoachLine { get; private set; }
+
+    /// <summary>The coach line's plate.</summary>
+    public Rect CoachRect { get; private set; }
+
+    /// <summary>Whether the gear and speed readout shows.</summary>
+    public bool ReadoutShown { get; private set; }
+
+    /// <summary>The gear and speed readout's plate.</summary>
+    public Rect ReadoutRect { get; private set; }
+
+    /// <summary>"D" or "R", as the readout shows it.</summary>
+    public string Gear => changetexture.swipegear ? "R" : "D";
+
+    /// <summary>The readout's speed text ("23 km/h").</summary>
+    public string SpeedText => speedText;
+
+    /// <summary>The gain shown on the cash plate ("+$ 50"), or empty.</summary>
+    public string GainText => gainLeft > 0f ? gainText : "";
+
+    protected override void Start()
+    {
+        pointerTexture = Resources.LoadTexture("guidepointer");
+        gearPlate = Resources.LoadTexture("gearplate");
+        coachPlate = Resources.LoadTexture("coachplate");
+        recovery = GameObject.GetComponent<TaxiRecovery>();
+        lastDollar = globalVar.dollar;
+        var font = Resources.LoadFont("hud");
+        textStyle.Font = gearStyle.Font = gainStyle.Font = font;
+        textStyle.Normal.TextColor = Color.White;
+        gearStyle.Normal.TextColor = Color.White;
+        gainStyle.Normal.TextColor = Yellow;
+        layout();
+    }
+
+    protected override void Update()
+    {
+        if (taxi == null)
+        {
+            taxi = GameObject.Find("truck");
+            body = taxi?.GetComponent<Rigidbody>();
+            front = taxi?.Transform.FindDeep("front");
+            back = taxi?.Transform.FindDeep("back");
+        }
+
+        view ??= GameObject.Find("Main Camera")?.GetComponent<Camera>();
+        layout();
+        watchCash();
+        bool driving = taxi != null && newsmoothfollow.showbtns && !timerClass.timerstop && Time.TimeScale > 0f && !JControlledCar.levelcomplete;
+        ReadoutShown = driving;
+        if (driving && body != null)
+        {
+            int kmh = (int)MathF.Round(new Vector3(body.Velocity.X, 0f, body.Velocity.Z).Length() * 3.6f);
+            if (kmh != shownKmh)
+            {
+                shownKmh = kmh;
+                speedText = NumberText.Of(kmh) + " km/h";
+            }
+        }
+
+        CoachLine = null;
+        PointerShown = false;
+        Target = null;
+        if (!driving || globalVar.dropping)
+        {
+            return;
+        }
+
+        var centre = TaxiCentre;
+        CoachLine = recovery != null && recovery.HintShown ? TaxiRecovery.Hint : coach(centre);
+        pointTo(centre);
+    }
+
+    protected override void OnGUI()
+    {
+        float h = Screen.Height;
+        if (ReadoutShown)
+        {
+            var r = Gui(ReadoutRect);
+            Graphics(r, gearPlate);
+            gearStyle.FontSize = (int)(r.Height * 0.62f);
+            gearStyle.Normal.TextColor = changetexture.swipegear ? new Color(1f, 0.45f, 0.35f, 1f) : new Color(0.45f, 1f, 0.5f, 1f);
+            TaxiDay.Platform.Gui.Label(new Rect(r.X, r.Y, r.Width * 0.34f, r.Height), Gear, gearStyle);
+            textStyle.FontSize = (int)(r.Height * 0.3f);
+            TaxiDay.Platform.Gui.Label(new Rect(r.X + (r.Width * 0.32f), r.Y, r.Width * 0.64f, r.Height), speedText, textStyle);
+        }
+
+        if (CoachLine != null)
+        {
+            var r = Gui(CoachRect);
+            Graphics(r, coachPlate);
+            textStyle.FontSize = (int)(r.Height * 0.42f);
+            TaxiDay.Platform.Gui.Label(r, CoachLine, textStyle);
+        }
+
+        if (PointerShown)
+        {
+            var r = Gui(PointerRect);
+            float size = r.Width;
+            var arrow = new Rect(r.X, r.Y, size, size);
+            var m = TaxiDay.Platform.Gui.Matrix;
+            TaxiDay.Platform.Gui.RotateAroundPivot(pointerAngle, arrow.Center);
+            Graphics(arrow, pointerTexture);
+            TaxiDay.Platform.Gui.Matrix = m;
+            textStyle.FontSize = (int)(h / 34f);
+            TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y + size, size * 2f, r.Height - size), distanceText, textStyle);
+        }
+
+        if (gainLeft > 0f)
+        {
+            // On the right of the cash plate, beside the day's figure.
+            float w = Screen.Width;
+            gainStyle.FontSize = (int)(w / 45f);
+            var plate = HudBuilder.DollarBoxAnchor;
+            TaxiDay.Platform.Gui.Label(new Rect((plate.X * w) + (w / 5.5f * 0.55f), h - (plate.Y * h) - (w / 14f), w / 5.5f * 0.42f, w / 14f), gainText, gainStyle);
+        }
+    }
+
+    /// <summary>The middle of the taxi between its front and back parts.</summary>
+    public Vector3 TaxiCentre => front != null && back != null ? (PartCentre(front) + PartCentre(back)) * 0.5f : taxi?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>Where the taxi's nose points, flat.</summary>
+    public Vector3 TaxiNose => Unit(Flat(front != null && back != null ? PartCentre(front) - PartCentre(back) : Vector3.UnitZ));
+
+    // The taxi's "front" and "back" are boxes; their middles are where the bay sensors meet them.
+    private static Vector3 PartCentre(Transform part) =>
+        part.GameObject.GetComponent<BoxCollider>() is { } box ? part.TransformPoint(box.Center) : part.Position;
+
+    private static Rect Gui(Rect up) => new(up.X, Screen.Height - up.Y - up.Height, up.Width, up.Height);
+
+    private static void Graphics(Rect r, Texture2D? t) => TaxiDay.Platform.Gui.DrawTexture(r, t);
+
+    private void layout()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        ReadoutRect = new Rect(w * 0.755f, h * 0.205f, w * 0.14f, h * 0.115f);
+        CoachRect = new Rect(w * 0.34f, h * 0.025f, w * 0.32f, h * 0.08f);
+    }
+
+    private void watchCash()
+    {
+        if (globalVar.dollar > lastDollar)
+        {
+            gainText = "+$ " + NumberText.Of(globalVar.dollar - lastDollar);
+            gainLeft = GainSeconds;
+        }
+
+        lastDollar = globalVar.dollar;
+        gainLeft -= Time.DeltaTime;
+    }
+
+    // A bay the taxi may stop in now: a waiting passenger's pickup or an aboard passenger's drop.
+    private static IEnumerable<(GameObject Bay, string Front, string Back, bool Pickup)> OpenBays()
+    {
+        int placed = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
+        for (int n = 1; n <= placed; n++)
+        {
+            var (pick, drop) = n switch
+            {
+                1 => (globalVar.pickUp1, globalVar.drop1),
+                2 => (globalVar.pickUp2, globalVar.drop2),
+                _ => (globalVar.pickUp3, globalVar.drop3),
+            };
+            string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string fin = n == 1 ? "" : s;
+            if (pick && drop && GameObject.Find("passenger" + s + "_parking") is { } p)
+            {
+                yield return (p, "checkfront" + s, "checkback" + s, true);
+            }
+            else if (!pick && drop && GameObject.Find("passenger" + s + "_drop") is { } d)
+            {
+                yield return (d, "checkfrontfinal" + fin, "checkbackfinal" + fin, false);
+            }
+        }
+    }
+
+    private string? coach(Vector3 centre)
+    {
+        GameObject? near = null;
+        string f = "", b = "";
+        float best = BayReach;
+        foreach (var (bay, fr, bk, _) in OpenBays())
+        {
+            float d = Vector3.Distance(Flat(bay.Transform.Position - centre), Vector3.Zero);
+            if (d < best)
+            {
+                best = d;
+                near = bay;
+                f = fr;
+                b = bk;
+            }
+        }
+
+        if (near == null || (frontcheck.isfront == f && backcheck.isback == b))
+        {
+            return null;
+        }
+
+        var along = Unit(Flat(near.Transform.Forward));
+        float offset = Vector3.Dot(centre - near.Transform.Position, along);
+        float turn = MathF.Abs(SignedAngle(TaxiNose, along));
+        // Facing out of the bay the other way, the coach's forward and back swap.
+        if (turn > 90f)
+        {
+            return say("TURN ROUND: FACE THE ARROWS", 0f);
+        }
+
+        if (turn > StraightenAngle)
+        {
+            return say("STRAIGHTEN", 0f);
+        }
+
+        return offset <= 0f ? say("PULL FORWARD ", -offset) : say("BACK UP ", offset);
+    }
+
+    // The words change rarely: the text is built again only when they or the tenths of a metre do.
+    private string say(string words, float metres)
+    {
+        int tenths = metres <= 0f ? -1 : (int)MathF.Round(metres * 10f);
+        if (!ReferenceEquals(words, coachWords) || tenths != coachTenths)
+        {
+            coachWords = words;
+            coachTenths = tenths;
+            CoachLineText = tenths < 0 ? words : words + NumberText.Of(MathF.Max(0.1f, tenths / 10f)) + " m";
+        }
+
+        return CoachLineText;
+    }
+
+    private string CoachLineText { get; set; } = "";
+
+    private void pointTo(Vector3 centre)
+    {
+        // The 3D arrows show from outside the taxi; in the driver's seat, or before anyone boards, the pointer leads.
+        bool arrowsInView = JControlledCar.camview != 2 && AnyArrowShown();
+        Transform? target = null;
+        float best = float.MaxValue;
+        bool anyAboard = OpenBays().Any(o => !o.Pickup);
+        foreach (var (bay, _, _, pickup) in OpenBays())
+        {
+            if (anyAboard == pickup)
+            {
+                continue;
+            }
+
+            float d = Vector3.Distance(Flat(bay.Transform.Position - centre), Vector3.Zero);
+            if (d < best)
+            {
+                best = d;
+                target = bay.Transform;
+            }
+        }
+
+        if (target == null || arrowsInView || view == null)
+        {
+            return;
+        }
+
+        Target = target;
+        PointerShown = true;
+        int metres = (int)MathF.Round(best);
+        if (metres != shownMetres)
+        {
+            shownMetres = metres;
+            distanceText = NumberText.Of(metres) + " m";
+        }
+
+        float w = Screen.Width, h = Screen.Height;
+        float size = h * 0.075f;
+        float labelHeight = h * 0.045f;
+        var zone = HudBuilder.PointerZone;
+        float left = (zone.X * w) + (size * 0.5f), right = ((zone.X + zone.Width) * w) - (size * 0.5f);
+        float bottom = (zone.Y * h) + labelHeight + (size * 0.5f), top = ((zone.Y + zone.Height) * h) - (size * 0.5f);
+        var mid = new Vector2((left + right) * 0.5f, (bottom + top) * 0.5f);
+        var p = view.WorldToScreenPoint(target.Position + new Vector3(0f, 2f, 0f));
+        Vector2 at;
+        if (p.Z > 0f && p.X >= left && p.X <= right && p.Y >= bottom && p.Y <= top)
+        {
+            // In sight: over the bay, pointing down at it.
+            at = new Vector2(p.X, p.Y);
+            pointerAngle = 90f;
+        }
+        else
+        {
+            var dir = new Vector2(p.X, p.Y) - mid;
+            if (p.Z <= 0f)
+            {
+                dir = -dir;
+            }
+
+            if (dir.LengthSquared() < 1e-4f)
+            {
+                dir = new Vector2(0f, -1f);
+            }
+
+            float sx = dir.X == 0f ? float.MaxValue : (dir.X > 0f ? right - mid.X : left - mid.X) / dir.X;
+            float sy = dir.Y == 0f ? float.MaxValue : (dir.Y > 0f ? top - mid.Y : bottom - mid.Y) / dir.Y;
+            at = mid + (dir * MathF.Min(sx, sy));
+            // The picture points right; on screen y grows downward in the GUI pass.
+            pointerAngle = MathF.Atan2(-dir.Y, dir.X) * 180f / MathF.PI;
+        }
+
+        PointerRect = new Rect(at.X - (size * 0.5f), at.Y - (size * 0.5f) - labelHeight, size, size + labelHeight);
+    }
+
+    private static bool AnyArrowShown()
+    {
+        foreach (var name in (ReadOnlySpan<string>)["Arrow", "Arrow2", "Arrow3"])
+        {
+            if (GameObject.Find(name) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+
+    private static float SignedAngle(Vector3 a, Vector3 b)
+    {
+        a = Vector3.Normalize(a with { Y = 0f });
+        b = Vector3.Normalize(b with { Y = 0f });
+        return MathF.Atan2((a.Z * b.X) - (a.X * b.Z), Vector3.Dot(a, b)) * 180f / MathF.PI;
+    }
+}

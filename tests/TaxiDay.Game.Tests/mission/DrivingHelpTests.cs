@@ -1,0 +1,229 @@
+using System.Numerics;
+using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.mission;
+using TaxiDay.Game.resources;
+using TaxiDay.Game.vehicle;
+using TaxiDay.Platform;
+using TaxiDay.Testing;
+using Xunit;
+using static TaxiDay.Game.Tests.level.LevelDriver;
+
+namespace TaxiDay.Game.Tests.mission;
+
+/// <summary>The help a new driver gets in a real day: the countdown's start, the pointer and coach, recovery, the bar at a wreck.</summary>
+public class DrivingHelpTests
+{
+    private static string Clock(Harness h) => h.FindAny("_timer")!.GetComponent<OverlayText>()!.Text;
+
+    private static HudGuide Guide(Harness h) => h.Find("HUD")!.GetComponent<HudGuide>()!;
+
+    [Theory]
+    [InlineData(1, "01:00", "00:59")]
+    [InlineData(2, "02:30", "02:29")]
+    public void The_countdown_shows_its_start_through_the_intro_and_runs_from_the_first_drive(int day, string start, string oneSecondOn)
+    {
+        using var h = StartDay(day);
+        h.Step("the intro and the wait for the tap take no time off", x =>
+        {
+            x.Seconds(12f);
+            Assert.Equal(start, Clock(x));
+        });
+        h.Step("the tap that takes the wheel starts it", x =>
+        {
+            x.Tap(640, 360).Frames(2);
+            Assert.Equal(start, Clock(x));
+            x.Seconds(1.1f);
+            Assert.Equal(oneSecondOn, Clock(x));
+        });
+    }
+
+    [Fact]
+    public void Day_one_points_to_the_bay_ahead_then_the_arrow_leads_after_boarding()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        var bay = h.Find("passenger1_parking")!.Transform;
+        h.Step("the pointer leads to the bay on the same road, in sight", x =>
+        {
+            x.Frame();
+            var g = Guide(x);
+            Assert.True(g.PointerShown);
+            Assert.Same(bay, g.Target);
+            var taxi = x.Find("truck")!.Transform.Position;
+            Assert.InRange(Vector3.Distance(taxi with { Y = 0f }, bay.Position with { Y = 0f }), 20f, 45f);
+            Assert.True(MathF.Abs(taxi.X - bay.Position.X) < CityPlan.RoadHalf, "the bay is on the start's road");
+        });
+        h.Step("aboard, the 3D arrow leads and the pointer steps back until the driver's seat view", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            x.Seconds(4.5f);
+            Assert.NotNull(x.Find("Arrow"));
+            Assert.False(Guide(x).PointerShown);
+            x.KeyDown(Key.C).Frame().KeyUp(Key.C).Frame();
+            Assert.Equal(2, JControlledCar.camview);
+            Assert.True(Guide(x).PointerShown);
+            Assert.Equal("passenger1_drop", Guide(x).Target!.GameObject.Name);
+        });
+    }
+
+    [Theory]
+    [InlineData(-6f, 0f, "PULL FORWARD 6 m")]
+    [InlineData(3f, 0f, "BACK UP 3 m")]
+    [InlineData(-4f, 30f, "STRAIGHTEN")]
+    [InlineData(-4f, 180f, "TURN ROUND: FACE THE ARROWS")]
+    public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, string words)
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        var bay = h.Find("passenger1_parking")!.Transform;
+        h.Step(words, x =>
+        {
+            Place(x, new Pose(bay.Position + (bay.Forward * along) with { Y = 0f }, bay.EulerAngles.Y + turn));
+            x.Frames(2);
+            Assert.Equal(words, Guide(x).CoachLine);
+        });
+        h.Step("parked: the coach is quiet", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            Assert.Null(Guide(x).CoachLine);
+        });
+    }
+
+    [Fact]
+    public void The_front_marker_pay_shows_on_the_cash_plate()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Step("enter the bay", x =>
+        {
+            float before = TaxiDay.Game.state.globalVar.dollar;
+            ParkIn(x, "passenger1_parking");
+            Assert.Equal(before + 50f, TaxiDay.Game.state.globalVar.dollar);
+            Assert.Equal("+$ 50", Guide(x).GainText);
+            Assert.Contains(Gui.DrawList, c => c.Kind == GuiCommandKind.Text && c.Text == "+$ 50");
+            x.Seconds(HudGuide.GainSeconds + 0.1f);
+            Assert.Equal("", Guide(x).GainText);
+        });
+    }
+
+    [Fact]
+    public void R_puts_a_stuck_taxi_on_the_nearest_lane_for_ten_seconds()
+    {
+        using var h = StartDay(2);
+        SkipIntro(h);
+        var recovery = h.Find("HUD")!.GetComponent<TaxiRecovery>()!;
+        var truck = h.Find("truck")!;
+        h.Step("pressed against a building with the pedal held", x =>
+        {
+            // Nose up against a wall across the road, off the lane.
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector3(4f, 1.5f, -55f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(14f, 3f, 1f);
+            Place(x, new Pose(new Vector3(4f, 0f, -58.2f), 0f));
+            x.KeyDown(Key.UpArrow).Seconds(1f);
+            Assert.False(recovery.HintShown, "not yet");
+            x.KeyDown(Key.R).Frame().KeyUp(Key.R).Frame();
+            Assert.False(x.Logged("taxi recovered"), "R does nothing before the hint");
+            x.Seconds(2.5f);
+            Assert.True(recovery.HintShown, $"offered after 3 s (stood {recovery.StuckFor:F1} s at {truck.Transform.Position}, {Body(x).Velocity}, btns {TaxiDay.Game.cameras.newsmoothfollow.showbtns} accel {multitouch.accelG} stop {timerClass.timerstop} drop {TaxiDay.Game.state.globalVar.dropping} ts {Time.TimeScale})");
+            Assert.Equal(TaxiRecovery.Hint, Guide(x).CoachLine);
+        });
+        h.Step("R recovers it and costs 10 s", x =>
+        {
+            float before = (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining;
+            x.KeyDown(Key.R).Frame().KeyUp(Key.R).KeyUp(Key.UpArrow).Frame();
+            Assert.True(x.Logged("taxi recovered"));
+            float after = (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining;
+            Assert.Equal(before - TaxiRecovery.Price, after);
+            var p = truck.Transform.Position;
+            var graph = TaxiDay.Game.world.RoadGraph.Current!;
+            Assert.InRange(graph.NearestEdge(p).Distance, CityPlan.LaneOffset - 0.3f, CityPlan.LaneOffset + 0.3f);
+            var nose = TaxiPrefabs.NosePose(truck.Transform);
+            Assert.True(MathF.Abs(MathF.IEEERemainder(nose.Yaw, 90f)) < 1f, $"faces along the road ({nose.Yaw})");
+            Assert.True(truck.Transform.Up.Y > 0.99f, "upright");
+        });
+    }
+
+    [Fact]
+    public void An_overturned_taxi_is_offered_recovery_at_once()
+    {
+        using var h = StartDay(2);
+        SkipIntro(h);
+        var recovery = h.Find("HUD")!.GetComponent<TaxiRecovery>()!;
+        h.Step("on its roof", x =>
+        {
+            var body = Body(x);
+            body.Rotation = MathUtil.Euler(0f, 0f, 180f) * body.Rotation;
+            x.Frames(2);
+            Assert.True(recovery.HintShown);
+            x.KeyDown(Key.R).Frame().KeyUp(Key.R).Frames(3);
+            Assert.True(x.Find("truck")!.Transform.Up.Y > 0.9f);
+        });
+    }
+
+    [Theory]
+    [InlineData(new[] { 30 }, "d2")]
+    [InlineData(new[] { 60 }, "d3")]
+    [InlineData(new[] { 30, 60 }, "d0")]
+    [InlineData(new[] { 30, 30, 30 }, "d0")]
+    public void The_damage_bar_shows_what_is_left_and_is_empty_with_the_wreck_card(int[] crashes, string bar)
+    {
+        using var h = StartDay(2);
+        SkipIntro(h);
+        var car = h.Find("truck")!.GetComponent<JControlledCar>()!;
+        h.Step("crashes", x =>
+        {
+            foreach (int cost in crashes)
+            {
+                car.damagecount -= cost;
+                x.Frame();
+            }
+
+            var image = x.Find("damagebar")!.GetComponent<OverlayImage>()!;
+            Assert.Same(Resources.LoadTexture(bar), image.Texture);
+            bool wrecked = car.damagecount < 1;
+            Assert.Equal(wrecked, x.Logged("Drive Carefully"));
+        });
+    }
+
+    [Fact]
+    public void The_on_screen_controls_follow_the_keys()
+    {
+        using var h = StartDay(2);
+        SkipIntro(h);
+        var wheel = h.Component<steerworking>()!;
+        h.Step("steer right: the wheel turns clockwise", x =>
+        {
+            x.KeyDown(Key.RightArrow).Seconds(0.5f);
+            Assert.True(wheel.ShownAngle < -100f, $"wheel drawn at {wheel.ShownAngle}");
+            x.KeyUp(Key.RightArrow).Seconds(0.5f);
+            Assert.Equal(0f, wheel.ShownAngle);
+        });
+        h.Step("Up presses the accelerator, release lets it up", x =>
+        {
+            var pedal = x.Find("accelerator")!.Transform;
+            x.KeyDown(Key.UpArrow).Frames(2);
+            Assert.True(pedal.LocalScale.Y < -0.02f, $"pressed ({pedal.LocalScale.Y})");
+            x.KeyUp(Key.UpArrow).Frames(2);
+            Assert.Equal(0f, pedal.LocalScale.Y, 3);
+        });
+        h.Step("Space moves the knob to R and back, and the readout says so", x =>
+        {
+            var knob = x.Find("gearknob")!.GetComponent<OverlayImage>()!;
+            float drive = knob.PixelInset.Y;
+            x.KeyDown(Key.Space).Frame().KeyUp(Key.Space).Frames(2);
+            Assert.True(changetexture.swipegear);
+            Assert.True(knob.PixelInset.Y < drive, "knob down");
+            Assert.Equal("R", Guide(x).Gear);
+            x.KeyDown(Key.Space).Frame().KeyUp(Key.Space).Frames(2);
+            Assert.Equal(drive, knob.PixelInset.Y);
+            Assert.Equal("D", Guide(x).Gear);
+        });
+        h.Step("Escape pauses", x =>
+        {
+            x.KeyDown(Key.Escape).Frame().KeyUp(Key.Escape).Frame();
+            Assert.Equal(0f, Time.TimeScale);
+            Time.TimeScale = 1f;
+        });
+    }
+}
