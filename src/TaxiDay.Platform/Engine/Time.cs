@@ -20,10 +20,19 @@ public static class Time
     /// <summary>The physics step, 0.02 s of scaled time.</summary>
     public static float FixedDeltaTime { get; set; } = 0.02f;
 
+    /// <summary>
+    /// The game's own frame: every-frame steps run at 60 a second of real time whatever the display
+    /// draws, so per-frame amounts (fuel burn, fixed turns) mean the same on every machine.
+    /// </summary>
+    public const float LogicalFrame = 1f / 60f;
+
+    /// <summary>Logical frames run for one drawn frame at most; a slower display slows the game down.</summary>
+    public const int MaximumLogicalFrames = 5;
+
     /// <summary>The longest frame the engine will account for, so a stall does not flood physics.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>Real seconds since the engine started.</summary>
+    /// <summary>Unscaled seconds of the logical frames run since the engine started (real time while the game keeps up).</summary>
     public static double RealTime { get; internal set; }
 
     /// <summary>Frames completed since the engine started.</summary>
