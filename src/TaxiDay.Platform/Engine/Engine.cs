@@ -186,7 +186,7 @@ public sealed class Engine
 
     private void Logical(float dt, InputFrame input)
     {
-        float scaled = dt * Time.TimeScale;
+        float scaled = dt * Time.RunningScale;
         Time.UnscaledDeltaTime = dt;
         Time.DeltaTime = scaled;
         Time.RealTime += dt;

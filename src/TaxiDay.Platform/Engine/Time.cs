@@ -45,6 +45,16 @@ public static class Time
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// Whether a modal card (an advert) holds the game clock. While held, game time stands still whatever
+    /// <see cref="TimeScale"/> says, and the scale the game sets meanwhile is the one that runs afterwards:
+    /// the card never saves or restores the scale, so it cannot undo a pause or a resume.
+    /// </summary>
+    public static bool Held { get; set; }
+
+    /// <summary>The scale game time runs at now: 0 while held, else <see cref="TimeScale"/>.</summary>
+    public static float RunningScale => Held ? 0f : timeScale;
+
     internal static double SceneLoadedAt { get; set; }
 
     internal static void Reset()
@@ -56,6 +66,7 @@ public static class Time
         FrameCount = 0;
         SceneLoadedAt = 0;
         timeScale = 1f;
+        Held = false;
         FixedDeltaTime = 0.02f;
     }
 }
