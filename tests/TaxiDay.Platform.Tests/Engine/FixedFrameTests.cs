@@ -114,6 +114,15 @@ public class FixedFrameTests
         Assert.Equal(["space down", "space up", "space down"], r.KeyEvents());
     }
 
+    [Fact]
+    public void Two_taps_faster_than_the_game_steps_are_both_seen_in_order()
+    {
+        using var h = Start(240f);
+        var r = Rec(h);
+        h.QuickKey(Key.Space).QuickKey(Key.Space).Seconds(0.2f);
+        Assert.Equal(["space down", "space up", "space down", "space up"], r.KeyEvents());
+    }
+
     internal sealed class Recorder : Behaviour
     {
         public static List<(string What, long Frame)> Events { get; } = [];
