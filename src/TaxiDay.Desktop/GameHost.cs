@@ -74,7 +74,7 @@ internal sealed class GameHost
 
     private int Frames(Engine engine, string scene, RaylibRenderer renderer)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         double clearFps = options.Bench ? ClearOnlyFps(options.Frames ?? 600) : 0;
         engine.LoadSceneNow(scene);
 

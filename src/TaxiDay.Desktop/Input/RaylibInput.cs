@@ -9,10 +9,10 @@ namespace TaxiDay.Desktop.Input;
 /// touch screen reports real touches), keys map to the engine's keys, and the first gamepad drives
 /// the horizontal axis, the triggers the pedals and A the space bar. Presses and releases are gathered
 /// after every poll of the window's events, so one that begins and ends between two reads is still
-/// reported (keys through the library's queue of pressed keys, the pointer whenever a poll falls between
-/// its press and release).
+/// reported: keys through the library's queue of pressed keys, the pointer through the X server's own
+/// button events where there are any (else only when a poll falls between its press and release).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private const float StickDeadZone = 0.15f;
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
@@ -20,15 +20,31 @@ internal sealed class RaylibInput
     private readonly InputFrame frame = new();
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> released = [];
+    private readonly X11Clicks? clicks = X11Clicks.TryOpen();
     private bool pointerPressed;
     private bool pointerReleased;
 
     /// <summary>Polls the window's events now and keeps the presses and releases they bring.</summary>
     public void PollNow()
     {
+        // The server's events first: the library's poll just after then has seen at least as much.
+        clicks?.Poll();
         Raylib.PollInputEvents();
         Gather();
+        if (clicks is { } c && (c.Presses > 0 || c.Releases > 0))
+        {
+            // The server reports every client's button; only those over our focused window are ours.
+            if (Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+            {
+                pointerPressed |= c.Presses > 0;
+                pointerReleased |= c.Releases > 0;
+            }
+
+            c.Clear();
+        }
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     /// <summary>Keeps the presses and releases of the library's latest poll (call once after each poll).</summary>
     public void Gather()
