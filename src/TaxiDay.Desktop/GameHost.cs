@@ -9,7 +9,7 @@ using TaxiDay.Platform.Storage;
 
 namespace TaxiDay.Desktop;
 
-/// <summary>Opens the window and runs the frame loop: real frame time, input, one engine step, pacing.</summary>
+/// <summary>Opens the window and runs the frame loop: real frame time, input, the engine's logical frames and one draw, pacing.</summary>
 internal sealed class GameHost
 {
     private const float ScriptedFrame = 1f / 60f;
@@ -29,7 +29,7 @@ internal sealed class GameHost
 
     public int Run(string scene)
     {
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        WindowLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "TaxiDay");
         if (!Raylib.IsWindowReady())
@@ -74,7 +74,7 @@ internal sealed class GameHost
 
     private int Frames(Engine engine, string scene, RaylibRenderer renderer)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         double clearFps = options.Bench ? ClearOnlyFps(options.Frames ?? 600) : 0;
         engine.LoadSceneNow(scene);
 
@@ -100,19 +100,22 @@ internal sealed class GameHost
             double frameStart = clock.Elapsed.TotalSeconds;
             float dt = scripted ? ScriptedFrame : (float)(frameStart - last);
             last = frameStart;
-            if (Raylib.IsWindowResized())
+            var frame = input.Read(Screen.Height);
+
+            // Compared rather than asked: the extra event polls below would hide the library's resized flag.
+            if (Raylib.GetRenderWidth() != Screen.Width || Raylib.GetRenderHeight() != Screen.Height)
             {
                 Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (frame.KeysPressed.Contains(Key.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
                 Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
             Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (frame.KeysPressed.Contains(Key.F12))
             {
                 renderer.CaptureTo = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             }
@@ -124,8 +127,10 @@ internal sealed class GameHost
 
             long t0 = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            var frame = input.Read(Screen.Height);
-            engine.Step(dt, frame);
+
+            // The game steps at its fixed 60 Hz inside the drawn frame; presenting polls the window's events.
+            engine.DisplayFrame(dt, frame);
+            input.Gather();
             long stepTicks = Stopwatch.GetTimestamp() - t0 - renderer.DrawTicks - renderer.PresentTicks;
             long stepBytes = GC.GetAllocatedBytesForCurrentThread() - b0 - renderer.DrawBytes - renderer.PresentBytes;
             bench?.Add(Ms(stepTicks), Ms(renderer.DrawTicks), Ms(renderer.PresentTicks), stepBytes, renderer.DrawBytes, renderer.PresentBytes);
@@ -135,7 +140,7 @@ internal sealed class GameHost
             }
             if (!scripted && fps > 0)
             {
-                Pace(clock, frameStart, 1.0 / fps);
+                Pace(clock, frameStart, 1.0 / fps, input);
             }
         }
 
@@ -180,13 +185,15 @@ internal sealed class GameHost
         return frames / Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
 
-    private static void Pace(Stopwatch clock, double frameStart, double frameTime)
+    // Waits out the frame, polling the window's events about every millisecond so a quick click that
+    // falls in the wait is seen as a press and a release rather than not at all.
+    private static void Pace(Stopwatch clock, double frameStart, double frameTime, RaylibInput input)
     {
         double until = frameStart + frameTime;
-        double left = until - clock.Elapsed.TotalSeconds;
-        if (left > 0.002)
+        while (until - clock.Elapsed.TotalSeconds > 0.002)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+            Thread.Sleep(1);
+            input.PollNow();
         }
 
         while (clock.Elapsed.TotalSeconds < until)

@@ -3,7 +3,10 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Desktop;
 
-/// <summary>Writes the engine's log lines to taxiday.log in the data folder, and to standard error when verbose.</summary>
+/// <summary>
+/// Writes the engine's log lines to taxiday.log in the data folder, and to standard error when verbose.
+/// Debug lines (written every frame, or the window library's chatter) are left out unless verbose.
+/// </summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "taxiday.log";
@@ -36,6 +39,11 @@ internal sealed class LogFile : IDisposable
 
     public void Write(LogLine line)
     {
+        if (line.Level == LogLevel.Debug && !echo)
+        {
+            return;
+        }
+
         string text = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{line.Frame}] {line.Level}: {line.Text}");
         lock (gate)
         {

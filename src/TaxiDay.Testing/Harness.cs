@@ -5,15 +5,21 @@ using TaxiDay.Platform;
 namespace TaxiDay.Testing;
 
 /// <summary>
-/// Runs scenes headless on a fixed clock and plays input into them frame by frame. Positions are screen
-/// pixels with the origin bottom left, as the pointer reports them.
+/// Runs scenes headless on a fixed clock and plays input into them frame by frame. A frame here is a drawn
+/// frame of a display of the chosen rate (60 Hz by default); the engine runs its logical frames of 1/60 s
+/// inside them as it does in the window. Positions are screen pixels with the origin bottom left, as the
+/// pointer reports them.
 /// </summary>
 public sealed class Harness : IDisposable
 {
     private readonly InputFrame input = new();
     private readonly Dictionary<int, Vector2> touches = [];
     private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<Key> keysReleased = [];
     private bool pointerDown;
+    private bool pointerPressed;
+    private bool pointerReleased;
     private Vector2 pointer;
     private int seenExceptions;
     private string currentStep = "";
@@ -27,7 +33,7 @@ public sealed class Harness : IDisposable
     /// <summary>The engine under test.</summary>
     public Engine Engine { get; }
 
-    /// <summary>Seconds of one frame (1/60 by default).</summary>
+    /// <summary>Seconds of one drawn frame (1/60 by default).</summary>
     public float FrameTime { get; }
 
     /// <summary>Whether an exception thrown by game code fails the test at once (default true).</summary>
@@ -83,9 +89,21 @@ public sealed class Harness : IDisposable
         return h;
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Logical frames the last drawn frame ran.</summary>
+    public int LastLogicalFrames { get; private set; }
+
+    /// <summary>Runs one drawn frame: what was pressed or released since the last one happened within it.</summary>
     public Harness Frame()
     {
+        input.PointerPressed = pointerPressed;
+        input.PointerReleased = pointerReleased;
+        pointerPressed = pointerReleased = false;
+        input.KeysPressed.Clear();
+        input.KeysPressed.UnionWith(keysPressed);
+        input.KeysReleased.Clear();
+        input.KeysReleased.UnionWith(keysReleased);
+        keysPressed.Clear();
+        keysReleased.Clear();
         input.PointerHeld = pointerDown || touches.ContainsKey(0);
         input.PointerPosition = pointerDown ? pointer : touches.TryGetValue(0, out var t0) ? t0 : pointer;
         input.Touches.Clear();
@@ -96,7 +114,7 @@ public sealed class Harness : IDisposable
 
         input.KeysHeld.Clear();
         input.KeysHeld.UnionWith(keys);
-        Engine.Step(FrameTime, input);
+        LastLogicalFrames = Engine.DisplayFrame(FrameTime, input);
         CheckExceptions();
         return this;
     }
@@ -161,6 +179,7 @@ public sealed class Harness : IDisposable
     public Harness Press(float x, float y)
     {
         pointer = new Vector2(x, y);
+        pointerPressed |= !pointerDown;
         pointerDown = true;
         touches[0] = pointer;
         return this;
@@ -181,6 +200,7 @@ public sealed class Harness : IDisposable
     /// <summary>Lifts the primary pointer.</summary>
     public Harness Release()
     {
+        pointerReleased |= pointerDown;
         pointerDown = false;
         touches.Remove(0);
         return this;
@@ -192,6 +212,9 @@ public sealed class Harness : IDisposable
         Press(x, y).Frame();
         return Release().Frame();
     }
+
+    /// <summary>Presses and releases at a point within one drawn frame (a quick click or touchpad tap).</summary>
+    public Harness QuickTap(float x, float y) => Press(x, y).Release().Frame();
 
     /// <summary>Presses at a point and holds it for the given seconds (then stays down).</summary>
     public Harness Hold(float x, float y, float seconds)
@@ -218,6 +241,7 @@ public sealed class Harness : IDisposable
     /// <summary>Puts a finger down.</summary>
     public Harness TouchDown(int fingerId, float x, float y)
     {
+        pointerPressed |= fingerId == 0 && !pointerDown && !touches.ContainsKey(0);
         touches[fingerId] = new Vector2(x, y);
         return this;
     }
@@ -228,7 +252,11 @@ public sealed class Harness : IDisposable
     /// <summary>Lifts a finger.</summary>
     public Harness TouchUp(int fingerId)
     {
-        touches.Remove(fingerId);
+        if (touches.Remove(fingerId) && fingerId == 0)
+        {
+            pointerReleased = true;
+        }
+
         if (fingerId == 0)
         {
             pointerDown = false;
@@ -240,16 +268,27 @@ public sealed class Harness : IDisposable
     /// <summary>Holds a key down from the next frame on.</summary>
     public Harness KeyDown(Key key)
     {
-        keys.Add(key);
+        if (keys.Add(key))
+        {
+            keysPressed.Add(key);
+        }
+
         return this;
     }
 
     /// <summary>Lets a key go from the next frame on.</summary>
     public Harness KeyUp(Key key)
     {
-        keys.Remove(key);
+        if (keys.Remove(key))
+        {
+            keysReleased.Add(key);
+        }
+
         return this;
     }
+
+    /// <summary>Presses and releases a key within one drawn frame.</summary>
+    public Harness QuickKey(Key key) => KeyDown(key).KeyUp(key).Frame();
 
     /// <summary>Holds a key for the given seconds, then lets it go.</summary>
     public Harness HoldKey(Key key, float seconds)

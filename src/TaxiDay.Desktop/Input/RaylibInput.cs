@@ -7,16 +7,82 @@ namespace TaxiDay.Desktop.Input;
 /// <summary>
 /// Reads the devices into one input frame: the mouse is the primary pointer and touch 0 (unless a
 /// touch screen reports real touches), keys map to the engine's keys, and the first gamepad drives
-/// the horizontal axis, the triggers the pedals and A the space bar.
+/// the horizontal axis, the triggers the pedals and A the space bar. Presses and releases are gathered
+/// after every poll of the window's events, so one that begins and ends between two reads is still
+/// reported: keys through the library's queue of pressed keys, the pointer through the X server's own
+/// button events where there are any (else only when a poll falls between its press and release).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private const float StickDeadZone = 0.15f;
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
     private readonly InputFrame frame = new();
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> released = [];
+    private readonly X11Clicks? clicks = X11Clicks.TryOpen();
+    private bool pointerPressed;
+    private bool pointerReleased;
 
+    /// <summary>Polls the window's events now and keeps the presses and releases they bring.</summary>
+    public void PollNow()
+    {
+        // The server's events first: the library's poll just after then has seen at least as much.
+        clicks?.Poll();
+        Raylib.PollInputEvents();
+        Gather();
+        if (clicks is { } c && (c.Presses > 0 || c.Releases > 0))
+        {
+            // The server reports every client's button; only those over our focused window are ours.
+            if (Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+            {
+                pointerPressed |= c.Presses > 0;
+                pointerReleased |= c.Releases > 0;
+            }
+
+            c.Clear();
+        }
+    }
+
+    public void Dispose() => clicks?.Dispose();
+
+    /// <summary>Keeps the presses and releases of the library's latest poll (call once after each poll).</summary>
+    public void Gather()
+    {
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            if (ByCode.TryGetValue(code, out var key))
+            {
+                pressed.Add(key);
+            }
+        }
+
+        foreach (var (key, rl) in Keys)
+        {
+            if (Raylib.IsKeyReleased(rl))
+            {
+                released.Add(key);
+            }
+        }
+
+        pointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+        pointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
+    /// <summary>The devices' state now, with what was pressed or released since the last read.</summary>
     public InputFrame Read(int screenHeight)
     {
+        PollNow();
+        frame.KeysPressed.Clear();
+        frame.KeysPressed.UnionWith(pressed);
+        frame.KeysReleased.Clear();
+        frame.KeysReleased.UnionWith(released);
+        frame.PointerPressed = pointerPressed;
+        frame.PointerReleased = pointerReleased;
+        pressed.Clear();
+        released.Clear();
+        pointerPressed = pointerReleased = false;
         frame.Touches.Clear();
         frame.CancelledTouches.Clear();
         frame.KeysHeld.Clear();

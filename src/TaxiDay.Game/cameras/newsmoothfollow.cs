@@ -196,7 +196,7 @@ public class newsmoothfollow : Behaviour
         {
             if (restSeconds == 60f)
             {
-                Debug.Log("One Minute Left");
+                Debug.LogDebug("One Minute Left");
             }
 
             roundedRestSeconds = (int)MathF.Ceiling(restSeconds);

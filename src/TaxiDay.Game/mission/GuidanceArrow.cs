@@ -38,22 +38,22 @@ public abstract class GuidanceArrow : Behaviour
         if (enabledest1)
         {
             Player1 = destination1;
-            Debug.Log("destination1_");
+            Debug.LogDebug("destination1_");
         }
         else if (enabledest2)
         {
             Player1 = destination2;
-            Debug.Log("destinaiton2");
+            Debug.LogDebug("destinaiton2");
         }
         else if (enabledest3)
         {
             Player1 = destination3;
-            Debug.Log("destinaiton2");
+            Debug.LogDebug("destinaiton2");
         }
         else
         {
             Player1 = Final;
-            Debug.Log("final destinations is calling");
+            Debug.LogDebug("final destinations is calling");
         }
 
         if (Player1 == null)

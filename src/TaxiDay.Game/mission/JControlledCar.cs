@@ -602,17 +602,17 @@ public class JControlledCar : Behaviour
         if (damagecount <= 0)
         {
             reasons?.SendMessage("ShowR", "driveC");
-            Debug.Log("Drive Carefully");
+            Debug.LogDebug("Drive Carefully");
         }
         else if (globalVar.curFuel <= 0f)
         {
             reasons?.SendMessage("ShowR", "outOfF");
-            Debug.Log("not enough fuel");
+            Debug.LogDebug("not enough fuel");
         }
         else if (timerClass.minuteRemaining <= 0f && timerClass.timeRemaining <= 0f)
         {
             reasons?.SendMessage("ShowR", "timeOver");
-            Debug.Log("time over");
+            Debug.LogDebug("time over");
         }
 
         yield return new WaitForSeconds(4f);

@@ -5,8 +5,10 @@ namespace TaxiDay.Game.remote;
 
 /// <summary>
 /// The full-screen interstitial card of the stand-in advert sources. While it shows, the game behind it
-/// stands still as an app sent to the background would: the clock and the sound are stopped and the game's
-/// components get no steps, also those of a scene loaded meanwhile. Closing brings all of it back.
+/// stands still as an app sent to the background would: the clock is held and the sound paused, and the
+/// game's components get no steps, also those of a scene loaded meanwhile. Closing brings all of it back;
+/// the clock then runs at whatever scale the game set, since the card holds it rather than zeroing it.
+/// The X closes the card at once; Escape, Enter or a click anywhere close it once it has shown a second.
 /// </summary>
 public class AdvertCard : Behaviour
 {
@@ -18,8 +20,9 @@ public class AdvertCard : Behaviour
     private OverlayImage? closeButton;
     private Action? onClose;
     private Action? onClick;
-    private float savedTimeScale = 1f;
+    private const double ShownBeforeAnyClose = 1.0;
     private bool savedAudioPause;
+    private double openedAt;
     private Engine? engine;
     private bool closing;
 
@@ -89,7 +92,11 @@ public class AdvertCard : Behaviour
             return;
         }
 
-        if (closeButton != null && Input.GetMouseButtonUp(0) && closeButton.HitTest(Input.MousePosition))
+        bool overX = closeButton != null && closeButton.HitTest(Input.MousePosition);
+        bool shownLongEnough = Time.RealTime - openedAt >= ShownBeforeAnyClose;
+        bool close = (Input.GetMouseButtonUp(0) && (overX || shownLongEnough)) ||
+            (shownLongEnough && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Return)));
+        if (close)
         {
             closing = true;
             if (card != null)
@@ -106,7 +113,7 @@ public class AdvertCard : Behaviour
             return;
         }
 
-        if (card != null && Input.GetMouseButtonDown(0) && !(closeButton?.HitTest(Input.MousePosition) ?? false))
+        if (card != null && Input.GetMouseButtonDown(0) && !overX)
         {
             onClick?.Invoke();
         }
@@ -128,8 +135,8 @@ public class AdvertCard : Behaviour
 
     private void Suspend()
     {
-        savedTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
+        openedAt = Time.RealTime;
+        Time.Held = true;
         savedAudioPause = AudioListener.Pause;
         AudioListener.Pause = true;
         SuspendAll();
@@ -168,7 +175,7 @@ public class AdvertCard : Behaviour
             engine = null;
         }
 
-        Time.TimeScale = savedTimeScale;
+        Time.Held = false;
         AudioListener.Pause = savedAudioPause;
         foreach (var b in suspended)
         {

@@ -18,17 +18,19 @@ public static class GameSettings
     /// <summary>When set, no advert is loaded or shown.</summary>
     public static bool AdvertsOff;
 
-    /// <summary>Interstitial unit of source A (network prefix, 16-digit publisher, 10-digit unit).</summary>
-    public static string AdvertUnitA = "ca-app-pub-0000000000000000/0000000000";
+    // The stand-in sources need no real identifiers: these are the game's own neutral names.
 
-    /// <summary>Application key of source B (8 lowercase hexadecimal characters).</summary>
-    public static string AdvertKeyB = "0000000a";
+    /// <summary>Interstitial unit of source A.</summary>
+    public static string AdvertUnitA = "unit-a";
 
-    /// <summary>Placement of source C (two 16-digit numbers joined by "_").</summary>
-    public static string AdvertPlacementC = "0000000000000000_0000000000000000";
+    /// <summary>Application key of source B.</summary>
+    public static string AdvertKeyB = "unit-b";
 
-    /// <summary>Game identifier of the video source D (7 digits).</summary>
-    public static string VideoGameIdD = "0000000";
+    /// <summary>Placement of source C.</summary>
+    public static string AdvertPlacementC = "unit-c";
+
+    /// <summary>Game identifier of the video source D.</summary>
+    public static string VideoGameIdD = "unit-d";
 
     /// <summary>Seconds after a load request until a stand-in source has an advert ready.</summary>
     public static float AdvertFillSeconds = 2f;

@@ -6,9 +6,10 @@ namespace TaxiDay.Game.remote;
 public sealed class StandInInterstitial(string source) : IInterstitialSource
 {
     private double readyAt = double.PositiveInfinity;
-    private string id = "";
+    /// <summary>The unit identifier the source was set up with.</summary>
+    public string Unit { get; private set; } = "";
 
-    public void Initialize(string id) => this.id = id;
+    public void Initialize(string id) => Unit = id;
 
     public bool IsReady => !AdvertCard.Showing && Time.RealTime >= readyAt;
 
@@ -20,7 +21,8 @@ public sealed class StandInInterstitial(string source) : IInterstitialSource
         }
 
         readyAt = double.PositiveInfinity;
-        AdvertCard.Open("source " + source + (id.Length > 0 ? " " + id : ""), null);
+        // The unit identifier is a setting of the source, never part of what the player sees.
+        AdvertCard.Open("source " + source, null);
     }
 
     public void Load()

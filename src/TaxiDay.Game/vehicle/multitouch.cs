@@ -105,14 +105,14 @@ public class multitouch : Behaviour
         {
             accelG = true;
             Tweens.ScaleTo(GDrivee.GameObject, squash);
-            Debug.Log("accelaration");
+            Debug.LogDebug("accelaration");
         }
 
         if (Gbrake != null && Gbrake.HitTest(point))
         {
             deAccelG = true;
             Tweens.ScaleTo(Gbrake.GameObject, squash);
-            Debug.Log("deaccelaration");
+            Debug.LogDebug("deaccelaration");
         }
     }
 }

@@ -36,7 +36,7 @@ public class multitouch1 : Behaviour
 
     protected override void Update()
     {
-        Debug.Log("value of gear" + (gearG ? "True" : "False"));
+        Debug.LogDebug("value of gear" + (gearG ? "True" : "False"));
         accelG = false;
         deAccelG = false;
         for (int i = 0; i < Input.TouchCount; i++)
@@ -52,13 +52,13 @@ public class multitouch1 : Behaviour
         if (Input.GetKey(Key.UpArrow))
         {
             accelG = true;
-            Debug.Log("SpaceGotPressed");
+            Debug.LogDebug("SpaceGotPressed");
         }
 
         if (Input.GetKey(Key.DownArrow))
         {
             deAccelG = true;
-            Debug.Log("SpaceGotPressed");
+            Debug.LogDebug("SpaceGotPressed");
         }
     }
 
@@ -84,13 +84,13 @@ public class multitouch1 : Behaviour
         if (GDrivee != null && GDrivee.HitTest(point))
         {
             accelG = true;
-            Debug.Log("accelaration");
+            Debug.LogDebug("accelaration");
         }
 
         if (Gbrake != null && Gbrake.HitTest(point))
         {
             deAccelG = true;
-            Debug.Log("deaccelaration");
+            Debug.LogDebug("deaccelaration");
         }
 
         if (Ggear != null && Ggear.HitTest(point))
@@ -101,7 +101,7 @@ public class multitouch1 : Behaviour
         if (rect.Contains(point))
         {
             steertouch = true;
-            Debug.Log("steer touch" + (steertouch ? "True" : "False"));
+            Debug.LogDebug("steer touch" + (steertouch ? "True" : "False"));
         }
     }
 }

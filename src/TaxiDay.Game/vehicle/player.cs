@@ -136,8 +136,8 @@ public class player : Behaviour
         isreverse = multitouch.gearG || changetexture.swipegear;
         if (stepLog)
         {
-            Debug.Log("isaccc" + (isaccelarate ? "True" : "False"));
-            Debug.Log("isbrake" + (isbrake ? "True" : "False"));
+            Debug.LogDebug("isaccc" + (isaccelarate ? "True" : "False"));
+            Debug.LogDebug("isbrake" + (isbrake ? "True" : "False"));
         }
 
         body?.AddForce(Physics.Gravity * 10f, ForceMode.Force);
@@ -198,8 +198,8 @@ public class player : Behaviour
 
         if (stepLog)
         {
-            Debug.Log("levelname" + levelname);
-            Debug.Log("level :: " + currentlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Debug.LogDebug("levelname" + levelname);
+            Debug.LogDebug("level :: " + currentlevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         if (simpleLevelFlow && levelcomplete && !levelfail)
         {

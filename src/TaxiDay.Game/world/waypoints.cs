@@ -66,7 +66,7 @@ public class waypoints : Behaviour
         {
             camerachange = false;
             islanded = true;
-            Debug.Log("speed decrease");
+            Debug.LogDebug("speed decrease");
         }
         else
         {

@@ -3,6 +3,9 @@ namespace TaxiDay.Platform;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>Detail for tracing the game, such as lines written every frame; the log file keeps them only when asked to.</summary>
+    Debug,
+
     /// <summary>Information.</summary>
     Info,
 
@@ -37,6 +40,9 @@ public static class Debug
             }
         }
     }
+
+    /// <summary>Logs detail at the debug level (kept in memory; the log file leaves it out unless verbose).</summary>
+    public static void LogDebug(object? message) => Write(LogLevel.Debug, message);
 
     /// <summary>Logs information.</summary>
     public static void Log(object? message) => Write(LogLevel.Info, message);

@@ -10,6 +10,11 @@ namespace TaxiDay.Platform;
 /// </summary>
 public sealed class Engine
 {
+    private const double LogicalSeconds = 1.0 / 60.0;
+
+    // A drawn frame a hair short of a logical frame (a float 1/60) still brings one due.
+    private const double DueSlack = 1e-6;
+
     private static Engine? current;
 
     private readonly List<GameObject> objects = [];
@@ -22,6 +27,7 @@ public sealed class Engine
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(EngineObject Obj, double Due)> timedDestroys = [];
     private readonly InputFrame emptyInput = new();
+    private readonly InputFeed feed = new();
     private readonly List<Exception> exceptions = [];
     private readonly long[] physicsSteps = new long[4096];
     private long physicsStepCount;
@@ -29,6 +35,7 @@ public sealed class Engine
     private bool objectsDirty;
     private string? requestedScene;
     private double physicsAccumulator;
+    private double displayAccumulator;
 
     /// <summary>Creates an engine and makes it current. Time, input and the log start afresh.</summary>
     public Engine(SceneCatalogue scenes, ISettings? settings = null)
@@ -138,18 +145,54 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Runs one frame of dt real seconds with the given input.</summary>
+    /// <summary>
+    /// Runs one drawn frame that took the given real seconds: as many logical frames of
+    /// <see cref="Time.LogicalFrame"/> as have come due (none when the display is faster than the game,
+    /// at most <see cref="Time.MaximumLogicalFrames"/>, after which the game slows down rather than skip),
+    /// then draws what the last logical frame left. Returns the logical frames run.
+    /// </summary>
+    public int DisplayFrame(double seconds, InputFrame? input = null)
+    {
+        current = this;
+        input ??= emptyInput;
+        feed.Offer(input);
+        displayAccumulator += Math.Clamp(seconds, 0.0, Time.MaximumDeltaTime);
+        int n = 0;
+        while (displayAccumulator >= LogicalSeconds - DueSlack && n < Time.MaximumLogicalFrames)
+        {
+            displayAccumulator -= LogicalSeconds;
+            Logical(Time.LogicalFrame, feed.Next());
+            n++;
+        }
+
+        if (displayAccumulator >= LogicalSeconds - DueSlack)
+        {
+            // Too slow to keep up: the time beyond the cap is dropped, not caught up later.
+            displayAccumulator = 0;
+        }
+
+        Present();
+        return n;
+    }
+
+    /// <summary>Runs exactly one logical frame of dt real seconds with the given input, then draws it.</summary>
     public void Step(float dt, InputFrame? input = null)
     {
         current = this;
-        dt = Math.Clamp(dt, 0f, Time.MaximumDeltaTime);
-        float scaled = dt * Time.TimeScale;
+        feed.Offer(input ?? emptyInput);
+        Logical(Math.Clamp(dt, 0f, Time.MaximumDeltaTime), feed.Next());
+        Present();
+    }
+
+    private void Logical(float dt, InputFrame input)
+    {
+        float scaled = dt * Time.RunningScale;
         Time.UnscaledDeltaTime = dt;
         Time.DeltaTime = scaled;
         Time.RealTime += dt;
 
         // 1. input
-        Input.BeginFrame(input ?? emptyInput, dt);
+        Input.BeginFrame(input, dt);
 
         // 2. physics at the fixed step of scaled time
         physicsAccumulator += scaled;
@@ -189,18 +232,20 @@ public sealed class Engine
         // 5. tweens
         Tweens.Run(scaled);
 
-        // 6. GUI passes
+        // 6. GUI passes (their buttons read this frame's input; the last pass is what gets drawn)
         Gui.BeginPass();
         Walk(guiPasses, Phase.Gui);
         Gui.EndPass();
 
-        // 7. draw and sound
-        Renderer?.Render(this);
-        Audio?.Update(this);
-
-        // 8. end of frame
+        // 7. end of frame
         EndOfFrame();
         Time.FrameCount++;
+    }
+
+    private void Present()
+    {
+        Renderer?.Render(this);
+        Audio?.Update(this);
     }
 
     /// <summary>Tells every behaviour that the program ends (the host calls this once, before it exits).</summary>

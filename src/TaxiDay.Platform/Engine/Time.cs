@@ -20,10 +20,19 @@ public static class Time
     /// <summary>The physics step, 0.02 s of scaled time.</summary>
     public static float FixedDeltaTime { get; set; } = 0.02f;
 
+    /// <summary>
+    /// The game's own frame: every-frame steps run at 60 a second of real time whatever the display
+    /// draws, so per-frame amounts (fuel burn, fixed turns) mean the same on every machine.
+    /// </summary>
+    public const float LogicalFrame = 1f / 60f;
+
+    /// <summary>Logical frames run for one drawn frame at most; a slower display slows the game down.</summary>
+    public const int MaximumLogicalFrames = 5;
+
     /// <summary>The longest frame the engine will account for, so a stall does not flood physics.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>Real seconds since the engine started.</summary>
+    /// <summary>Unscaled seconds of the logical frames run since the engine started (real time while the game keeps up).</summary>
     public static double RealTime { get; internal set; }
 
     /// <summary>Frames completed since the engine started.</summary>
@@ -36,6 +45,16 @@ public static class Time
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>
+    /// Whether a modal card (an advert) holds the game clock. While held, game time stands still whatever
+    /// <see cref="TimeScale"/> says, and the scale the game sets meanwhile is the one that runs afterwards:
+    /// the card never saves or restores the scale, so it cannot undo a pause or a resume.
+    /// </summary>
+    public static bool Held { get; set; }
+
+    /// <summary>The scale game time runs at now: 0 while held, else <see cref="TimeScale"/>.</summary>
+    public static float RunningScale => Held ? 0f : timeScale;
+
     internal static double SceneLoadedAt { get; set; }
 
     internal static void Reset()
@@ -47,6 +66,7 @@ public static class Time
         FrameCount = 0;
         SceneLoadedAt = 0;
         timeScale = 1f;
+        Held = false;
         FixedDeltaTime = 0.02f;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TaxiDay.Platform;
 
-/// <summary>What the devices report for one frame; the engine derives went-down and released from it.</summary>
+/// <summary>What the devices report for one drawn frame; the engine derives went-down and released from it.</summary>
 public sealed class InputFrame
 {
     /// <summary>Primary pointer position in pixels, origin bottom left.</summary>
@@ -10,6 +10,12 @@ public sealed class InputFrame
 
     /// <summary>Whether the primary pointer (mouse button 0 or the first touch) is down.</summary>
     public bool PointerHeld { get; set; }
+
+    /// <summary>Whether the primary pointer went down at some moment of this frame, even if it is up again by its end.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>Whether the primary pointer went up at some moment of this frame.</summary>
+    public bool PointerReleased { get; set; }
 
     /// <summary>Fingers down this frame.</summary>
     public List<TouchPoint> Touches { get; } = [];
@@ -19,6 +25,12 @@ public sealed class InputFrame
 
     /// <summary>Keys held this frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
+
+    /// <summary>Keys that went down at some moment of this frame, even if up again by its end.</summary>
+    public HashSet<Key> KeysPressed { get; } = [];
+
+    /// <summary>Keys that went up at some moment of this frame.</summary>
+    public HashSet<Key> KeysReleased { get; } = [];
 
     /// <summary>A gamepad's horizontal stick in -1..1 (0 without a pad).</summary>
     public float PadHorizontal { get; set; }

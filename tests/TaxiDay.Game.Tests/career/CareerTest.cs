@@ -80,11 +80,14 @@ public sealed class CareerTest : IDisposable
         h.Step("play, released on the button, asks for a menu advert that holds the game until closed", h =>
         {
             h.TapImage("playBtn").Frame();
-            Assert.True(h.Logged("advert shown: source A ca-app-pub-0000000000000000/0000000000"));
-            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(h.Logged("advert shown: source A"));
+            Assert.True(Time.Held);
+            double held = Time.Elapsed;
             h.Seconds(1.5f);
+            Assert.Equal(held, Time.Elapsed);
             Assert.Equal("JMenu", h.Scene);
             Assert.True(h.CloseAdvert());
+            Assert.False(Time.Held);
             Assert.Equal(1f, Time.TimeScale);
         });
 

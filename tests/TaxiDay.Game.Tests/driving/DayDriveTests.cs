@@ -11,12 +11,14 @@ namespace TaxiDay.Game.Tests.driving;
 /// <summary>Whole days of "LEVEL1" driven with the keyboard from the taxi's start pose to the day complete screen.</summary>
 public class DayDriveTests
 {
-    private static Harness StartDay(int day) => GameHarness.Start("LEVEL1", settings: s =>
+    private static Harness StartDay(int day, float displayHz) => GameHarness.Start("LEVEL1", displayHz: displayHz, settings: s =>
     {
         s.SetString("CurbtnDayText", "Ebtn1");
         s.SetInt("CurbtnDayEbtn1", day);
         s.SetInt("Day", day);
     });
+
+    private readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
 
     private readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
 
@@ -94,9 +96,9 @@ public class DayDriveTests
 
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
-    private static void Play(int day, int passengers)
+    private static DayEnd Play(int day, int passengers, float displayHz = 60f)
     {
-        using var h = StartDay(day);
+        using var h = StartDay(day, displayHz);
         h.Seconds(1f);
         var truck = h.Find("truck")!;
         var car = truck.GetComponent<JControlledCar>()!;
@@ -129,6 +131,7 @@ public class DayDriveTests
         Assert.True(fuel > 0f, $"fuel was left ({fuel})");
         Assert.True(damage > 0, $"damage allowance was left ({damage})");
         Assert.Equal(passengers, globalVar.passengerCount);
+        return new DayEnd(fuel, (minutes * 60f) + seconds, Time.Elapsed);
     }
 
     [Fact]
@@ -136,4 +139,21 @@ public class DayDriveTests
 
     [Fact]
     public void Day_three_carries_three_passengers() => Play(3, 3);
+
+    // The driver decides once per drawn frame, so its line (and the day's length) differs by a second or
+    // two between displays; the game's own per-frame amounts must not differ at all (burning per drawn
+    // frame, 144 Hz would take 2.4 times the fuel of 60 Hz and 30 Hz half of it).
+    [Theory]
+    [InlineData(1, 1, 30f)]
+    [InlineData(1, 1, 144f)]
+    [InlineData(3, 3, 30f)]
+    [InlineData(3, 3, 144f)]
+    public void The_same_day_ends_alike_whatever_the_display_rate(int day, int passengers, float displayHz)
+    {
+        var at60 = Play(day, passengers);
+        var other = Play(day, passengers, displayHz);
+        Console.WriteLine($"day {day}: 60 Hz {at60}, {displayHz} Hz {other}");
+        Assert.InRange(other.Fuel, at60.Fuel - 4f, at60.Fuel + 4f);
+        Assert.InRange(other.SecondsLeft, at60.SecondsLeft - 4f, at60.SecondsLeft + 4f);
+    }
 }

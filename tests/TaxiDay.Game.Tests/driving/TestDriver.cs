@@ -16,7 +16,7 @@ public sealed class TestDriver
     private readonly Transform front;
     private readonly Transform back;
     private readonly RoadGraph graph;
-    private readonly Vector3[] recent = new Vector3[6];
+    private readonly (double At, Vector3 Position)[] recent = new (double, Vector3)[64];
     private int recentCount;
 
     public TestDriver(Harness harness, Transform taxi, RoadGraph graph)
@@ -225,7 +225,7 @@ public sealed class TestDriver
     private void Follow(List<Vector3> path, Vector3 stopAt, Vector3 stopHeading, float maxSeconds)
     {
         int target = 0;
-        int held = 0;
+        double heldSince = double.NaN;
         int frames = (int)(maxSeconds / h.FrameTime);
         for (int f = 0; f < frames; f++)
         {
@@ -243,8 +243,9 @@ public sealed class TestDriver
             float toStop = Vector3.Dot(stopAt - pos, stopHeading);
             bool lined = Vector3.Distance(pos, stopAt) < 6f && Vector3.Dot(fwd, stopHeading) > 0.7f;
             // In the bay, or held still by the bay's stop a little short of its centre.
-            held = lined && MathF.Abs(toStop) < 1.2f && MathF.Abs(SpeedKmh) < 1f ? held + 1 : 0;
-            if ((lined && toStop <= 0.6f) || held > 15)
+            bool still = lined && MathF.Abs(toStop) < 1.2f && MathF.Abs(SpeedKmh) < 1f;
+            heldSince = !still ? double.NaN : double.IsNaN(heldSince) ? Time.Elapsed : heldSince;
+            if ((lined && toStop <= 0.6f) || (still && Time.Elapsed - heldSince > 0.25))
             {
                 Release();
                 h.Frames(3);
@@ -336,14 +337,29 @@ public sealed class TestDriver
         throw new InvalidOperationException($"the taxi did not reach {stopAt} in {maxSeconds} s; it stands at {taxi.Position}");
     }
 
-    // Physics steps at 50 a second under 60 frames, so the pose moves in uneven frames: measure over six.
+    // Physics steps at 50 a second under logical frames of 60, and a display may draw several frames per
+    // step or several steps per frame: measure over a tenth of a second of game time, whatever the display.
     private float Speed(Vector3 fwd)
     {
+        const double span = 0.1;
         var now = taxi.Position;
-        float kmh = recentCount < recent.Length ? 0f : Vector3.Dot(now - recent[recentCount % recent.Length], fwd) / (recent.Length * h.FrameTime) * 3.6f;
-        recent[recentCount % recent.Length] = now;
-        recentCount++;
-        return kmh;
+        double at = Time.Elapsed;
+        if (recentCount == 0 || recent[(recentCount - 1) % recent.Length].At != at)
+        {
+            recent[recentCount % recent.Length] = (at, now);
+            recentCount++;
+        }
+
+        for (int i = recentCount - 1; i >= Math.Max(0, recentCount - recent.Length); i--)
+        {
+            var (then, was) = recent[i % recent.Length];
+            if (at - then >= span - 1e-6)
+            {
+                return Vector3.Dot(now - was, fwd) / (float)(at - then) * 3.6f;
+            }
+        }
+
+        return 0f;
     }
 
     private void Steer(float error)

@@ -1,4 +1,6 @@
 using TaxiDay.Game.menus;
+using TaxiDay.Game.remote;
+using TaxiDay.Game.Tests.career;
 using TaxiDay.Game.vehicle;
 using TaxiDay.Platform;
 using TaxiDay.Testing;
@@ -113,5 +115,46 @@ public class PauseOverlayTests
         Assert.True(NewControls.instance.controls.ActiveSelf);
         Assert.True(FuelShown(h), "the fuel bar is back");
         Assert.True(TaxiDay.Game.cameras.newsmoothfollow.showbtns);
+    }
+
+    [Fact]
+    public void Retry_under_an_advert_reaches_the_day_with_the_clock_running()
+    {
+        using var h = CareerScenes.Start("gameConfigs", s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 1);
+        }).Seconds(3.6f);
+        Assert.Equal("JMenu", h.Scene);
+        SceneManager.LoadScene("LEVEL1");
+        h.Seconds(1f).Tap(640, 300).Seconds(1f);
+
+        h.Step("pause, with the pause advert on top", _ =>
+        {
+            var p = h.ImageCentre("pause");
+            h.Press(p.X, p.Y).Frames(2).Release().Frame();
+            Assert.Equal(0f, Time.TimeScale);
+            h.CloseAdvert();
+            Assert.NotNull(h.Find("pausescreen"));
+        });
+
+        h.Step("retry shows an advert over the loading scene", _ =>
+        {
+            h.TapImage("retry").Frame();
+            h.Until(() => AdvertCard.Showing, 2f, "the retry advert");
+            Assert.Equal("Loading", h.Scene);
+            h.Seconds(0.5f);
+            h.CloseAdvert();
+        });
+
+        h.Step("the day starts again and its clock runs", _ =>
+        {
+            h.Until(() => h.Scene == "LEVEL1", 3f, "LEVEL1");
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(Time.Held);
+            double at = Time.Elapsed;
+            h.Seconds(1f);
+            Assert.Equal(at + 1.0, Time.Elapsed, 2);
+        });
     }
 }

@@ -76,4 +76,66 @@ public class HandlingTests
         h.Frame();
         Assert.Equal("levelfail", h.Scene);
     }
+
+    // The same taxi whatever the display draws: the game steps at its own 60 Hz inside the drawn frames.
+    // Times are read in the game's own frames, from the first one that sees the key, so neither a slow
+    // display's coarse frames nor where the press falls among them adds to the figures.
+    [Theory]
+    [InlineData(25f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void The_handling_figures_hold_at_any_display_rate(float displayHz)
+    {
+        using var h = GameHarness.Start("drivetest", displayHz: displayHz);
+        var drive = h.FindAny("truck")!.GetComponent<player>()!;
+        var taxi = h.Find("truck")!.Transform;
+        h.Seconds(1f);
+        h.Find("truck")!.GetComponent<Rigidbody>()!.Drag = 0.5f;
+        var watch = new GameObject("speedWatch").AddComponent<SpeedWatch>();
+        watch.Kmh = () => Kmh(h, drive);
+        h.Frame();
+
+        h.KeyDown(Key.UpArrow).Until(() => Kmh(h, drive) >= 50f, 8f, "fifty km/h");
+        double t0 = watch.Pressed;
+        double toFive = watch.FirstAt(5f, t0) - t0;
+        double toFifty = watch.FirstAt(50f, t0) - t0;
+
+        var from = taxi.Position;
+        h.KeyUp(Key.UpArrow).KeyDown(Key.DownArrow).Until(() => Kmh(h, drive) < 0.2f, 6f, "a stop");
+        float brake = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(taxi.Position.X, taxi.Position.Z));
+
+        h.KeyUp(Key.DownArrow).KeyDown(Key.UpArrow).Until(() => Kmh(h, drive) >= 50f, 8f, "fifty again");
+        var before = drive.frontleft!.Transform.Forward;
+        h.KeyDown(Key.RightArrow).Seconds(1f).KeyUp(Key.RightArrow);
+        var after = drive.frontleft!.Transform.Forward;
+        float turned = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(new Vector2(before.X, before.Z)), Vector2.Normalize(new Vector2(after.X, after.Z))), -1f, 1f)) * 180f / MathF.PI;
+
+        Console.WriteLine($"{displayHz} Hz: 0-5 {toFive:F3} s, 0-50 {toFifty:F2} s, brake {brake:F1} m, turn {turned:F0} degrees");
+        Assert.True(toFive <= 0.5 + 1e-3, $"0-5 km/h in {toFive:F2} s");
+        Assert.InRange(toFifty, 4.0, 6.5);
+        Assert.True(brake <= 12f, $"braked from 50 km/h in {brake:F1} m");
+        Assert.InRange(turned, 5f, 45f);
+    }
+
+    private sealed class SpeedWatch : Behaviour
+    {
+        private readonly List<(double At, float Kmh)> seen = [];
+
+        public Func<float> Kmh { get; set; } = () => 0f;
+
+        /// <summary>Game time of the first frame that saw the accelerator key.</summary>
+        public double Pressed { get; private set; } = double.NaN;
+
+        public double FirstAt(float kmh, double after) => seen.First(s => s.At >= after && s.Kmh >= kmh).At;
+
+        protected override void Update()
+        {
+            if (double.IsNaN(Pressed) && Input.GetKey(Key.UpArrow))
+            {
+                Pressed = Time.Elapsed;
+            }
+
+            seen.Add((Time.Elapsed, Kmh()));
+        }
+    }
 }
