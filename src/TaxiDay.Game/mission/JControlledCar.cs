@@ -210,7 +210,8 @@ public class JControlledCar : Behaviour
         camview = 5;
         pausesymbol = Image("pause");
         SetRect(pausesymbol, 0, 0, w / 15, w / 14);
-        pausebg = Image("pausescreen");
+        // The taxi's own pause half switches the overlay off in its creation step, so it may no longer be found by name.
+        pausebg = Image("pausescreen") ?? GameObject.GetComponent<player>()?.pausebg;
         SetRect(pausebg, 0, 0, w, h);
         Show(pausebg, false);
         ispark = false;
@@ -459,6 +460,8 @@ public class JControlledCar : Behaviour
         Show(fuelProgress.fuelBar, false);
         NewControls.instance?.controls?.SetActive(false);
         hideRearView();
+        // The overlay object itself is switched off at creation; the button's other half (on the taxi) turns it on.
+        pausebg?.GameObject.SetActive(true);
         Show(pausebg, true);
         Time.TimeScale = 0f;
         if (AudioListener.Volume != 0f)

@@ -219,11 +219,21 @@ public class DrivingHelpTests
             Assert.Equal(drive, knob.PixelInset.Y);
             Assert.Equal("D", Guide(x).Gear);
         });
-        h.Step("Escape pauses", x =>
+        h.Step("Escape pauses and shows the pause overlay with its buttons", x =>
         {
             x.KeyDown(Key.Escape).Frame().KeyUp(Key.Escape).Frame();
             Assert.Equal(0f, Time.TimeScale);
-            Time.TimeScale = 1f;
+            Assert.True(x.Find("pausescreen")?.GetComponent<OverlayImage>() is { Enabled: true }, "the overlay shows");
+            Assert.NotNull(x.Find("retry"));
+        });
+        h.Step("its close button resumes, and P pauses again", x =>
+        {
+            x.TapImage("close").Frames(2);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Null(x.Find("pausescreen"));
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.NotNull(x.Find("retry"));
         });
     }
 }
