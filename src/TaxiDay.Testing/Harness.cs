@@ -95,6 +95,26 @@ public sealed class Harness : IDisposable
     /// <summary>Runs one drawn frame: what was pressed or released since the last one happened within it.</summary>
     public Harness Frame()
     {
+        Engine.LogicalInput = BeforeLogicalFrame is null ? null : LogicalInput;
+        LastLogicalFrames = Engine.DisplayFrame(FrameTime, BeforeLogicalFrame is null ? DeviceInput() : null);
+        CheckExceptions();
+        return this;
+    }
+
+    /// <summary>
+    /// Called before each logical frame the drawn frames run, to press and release keys for that frame: a
+    /// driver deciding here sees and acts on every game step, whatever the display rate.
+    /// </summary>
+    public Action<Harness>? BeforeLogicalFrame { get; set; }
+
+    private InputFrame LogicalInput()
+    {
+        BeforeLogicalFrame?.Invoke(this);
+        return DeviceInput();
+    }
+
+    private InputFrame DeviceInput()
+    {
         input.PointerPressed = pointerPressed;
         input.PointerReleased = pointerReleased;
         pointerPressed = pointerReleased = false;
@@ -114,9 +134,7 @@ public sealed class Harness : IDisposable
 
         input.KeysHeld.Clear();
         input.KeysHeld.UnionWith(keys);
-        LastLogicalFrames = Engine.DisplayFrame(FrameTime, input);
-        CheckExceptions();
-        return this;
+        return input;
     }
 
     /// <summary>Runs n frames.</summary>

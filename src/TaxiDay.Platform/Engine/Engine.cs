@@ -146,6 +146,12 @@ public sealed class Engine
     }
 
     /// <summary>
+    /// When set, asked for the devices' state just before each logical frame of a drawn frame, in place of
+    /// the report handed to <see cref="DisplayFrame"/>: lets a scripted player decide once per game step.
+    /// </summary>
+    public Func<InputFrame>? LogicalInput { get; set; }
+
+    /// <summary>
     /// Runs one drawn frame that took the given real seconds: as many logical frames of
     /// <see cref="Time.LogicalFrame"/> as have come due (none when the display is faster than the game,
     /// at most <see cref="Time.MaximumLogicalFrames"/>, after which the game slows down rather than skip),
@@ -155,12 +161,21 @@ public sealed class Engine
     {
         current = this;
         input ??= emptyInput;
-        feed.Offer(input);
+        if (LogicalInput is null)
+        {
+            feed.Offer(input);
+        }
+
         displayAccumulator += Math.Clamp(seconds, 0.0, Time.MaximumDeltaTime);
         int n = 0;
         while (displayAccumulator >= LogicalSeconds - DueSlack && n < Time.MaximumLogicalFrames)
         {
             displayAccumulator -= LogicalSeconds;
+            if (LogicalInput is { } source)
+            {
+                feed.Offer(source());
+            }
+
             Logical(Time.LogicalFrame, feed.Next());
             n++;
         }

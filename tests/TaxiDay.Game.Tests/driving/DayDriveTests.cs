@@ -140,9 +140,10 @@ public class DayDriveTests
     [Fact]
     public void Day_three_carries_three_passengers() => Play(3, 3);
 
-    // The driver decides once per drawn frame, so its line (and the day's length) differs by a second or
-    // two between displays; the game's own per-frame amounts must not differ at all (burning per drawn
-    // frame, 144 Hz would take 2.4 times the fuel of 60 Hz and 30 Hz half of it).
+    // The driver decides once per game step, but each leg and each wait starts on a drawn frame, so a leg
+    // can start a step later on one display than on another and its line (and the day's length) differs a
+    // little; the game's own per-frame amounts must not differ at all (burning per drawn frame, 144 Hz
+    // would take 2.4 times the fuel of 60 Hz and 30 Hz half of it).
     [Theory]
     [InlineData(1, 1, 30f)]
     [InlineData(1, 1, 144f)]

@@ -59,13 +59,11 @@ public sealed class TestDriver
     public void DriveUntil(List<Vector3> path, Func<bool> done, float maxSeconds, string what)
     {
         int target = 0;
-        int frames = (int)(maxSeconds / h.FrameTime);
-        for (int f = 0; f < frames; f++)
+        bool met = Drive(maxSeconds, () =>
         {
             if (done())
             {
-                Release();
-                return;
+                return true;
             }
 
             var pos = taxi.Position with { Y = 0f };
@@ -78,11 +76,42 @@ public sealed class TestDriver
 
             Steer(SignedAngle(fwd, (path[target] with { Y = 0f }) - pos));
             h.KeyUp(SpeedKmh < SlowKmh ? Key.DownArrow : Key.UpArrow).KeyDown(SpeedKmh < SlowKmh ? Key.UpArrow : Key.DownArrow);
-            h.Frame();
+            return false;
+        });
+        if (!met)
+        {
+            throw new InvalidOperationException($"\"{what}\" did not happen within {maxSeconds} s; the taxi stands at {taxi.Position}");
+        }
+    }
+
+    // Runs drawn frames with the driver deciding before every game step until it is done (keys let go from
+    // that step on) or the game seconds run out; whether it got done.
+    private bool Drive(float maxSeconds, Func<bool> decide)
+    {
+        bool done = false;
+        double until = Time.RealTime + maxSeconds;
+        h.BeforeLogicalFrame = _ =>
+        {
+            done = done || Time.RealTime >= until || decide();
+            if (done)
+            {
+                Release();
+            }
+        };
+        try
+        {
+            while (!done)
+            {
+                h.Frame();
+            }
+        }
+        finally
+        {
+            h.BeforeLogicalFrame = null;
+            Release();
         }
 
-        Release();
-        throw new InvalidOperationException($"\"{what}\" did not happen within {maxSeconds} s; the taxi stands at {taxi.Position}");
+        return Time.RealTime < until;
     }
 
     /// <summary>
@@ -109,35 +138,7 @@ public sealed class TestDriver
 
     private List<Vector3> LanePath(Vector3 origin, Vector3 fwd, Vector3 to, Vector3? via)
     {
-        int behind = -1, ahead = -1;
-        float bestAhead = float.MaxValue, bestBehind = float.MaxValue;
-        for (int i = 0; i < graph.Nodes.Count; i++)
-        {
-            var d = graph.Nodes[i] - (origin with { Y = 0f });
-            float along = Vector3.Dot(d, fwd);
-            float across = (d - (fwd * along)).Length();
-            if (across > graph.HalfWidth)
-            {
-                continue;
-            }
-
-            if (along > 3f && along < bestAhead)
-            {
-                bestAhead = along;
-                ahead = i;
-            }
-            else if (along <= 3f && -along < bestBehind)
-            {
-                bestBehind = -along;
-                behind = i;
-            }
-        }
-
-        if (ahead < 0)
-        {
-            ahead = graph.Nearest(origin);
-        }
-
+        var (ahead, behind) = StartNodes(origin, fwd);
         var nodes = Route(ahead, behind, graph.Nearest(via ?? to)) ?? throw new InvalidOperationException("no road between the taxi and its goal");
         var path = new List<Vector3>();
         for (int i = 0; i < nodes.Count; i++)
@@ -158,6 +159,67 @@ public sealed class TestDriver
 
         path.Add(to);
         return path;
+    }
+
+    // The node to head for first and the one behind it. Standing in a bay the taxi is off the centre line and
+    // a few degrees askew, so a ray along its nose can miss the next node by more than the road's half
+    // width: take the road it stands on, when it points along one, and that road's end in front of it.
+    private (int Ahead, int Behind) StartNodes(Vector3 origin, Vector3 fwd)
+    {
+        var at = origin with { Y = 0f };
+        int edge = -1;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < graph.Edges.Count; i++)
+        {
+            var (a, b) = graph.Edges[i];
+            var pa = graph.Nodes[a] with { Y = 0f };
+            var pb = graph.Nodes[b] with { Y = 0f };
+            var along = pb - pa;
+            if (MathF.Abs(Vector3.Dot(Flat(along), fwd)) < 0.9f)
+            {
+                continue;
+            }
+
+            float t = Math.Clamp(Vector3.Dot(at - pa, along) / along.LengthSquared(), 0f, 1f);
+            float d = Vector3.Distance(at, pa + (along * t));
+            if (d <= graph.HalfWidth && d < nearest)
+            {
+                nearest = d;
+                edge = i;
+            }
+        }
+
+        if (edge >= 0)
+        {
+            var (a, b) = graph.Edges[edge];
+            return Vector3.Dot(graph.Nodes[b] - graph.Nodes[a], fwd) > 0f ? (b, a) : (a, b);
+        }
+
+        int behind = -1, ahead = -1;
+        float bestAhead = float.MaxValue, bestBehind = float.MaxValue;
+        for (int i = 0; i < graph.Nodes.Count; i++)
+        {
+            var d = graph.Nodes[i] - at;
+            float along = Vector3.Dot(d, fwd);
+            float across = (d - (fwd * along)).Length();
+            if (across > graph.HalfWidth)
+            {
+                continue;
+            }
+
+            if (along > 3f && along < bestAhead)
+            {
+                bestAhead = along;
+                ahead = i;
+            }
+            else if (along <= 3f && -along < bestBehind)
+            {
+                bestBehind = -along;
+                behind = i;
+            }
+        }
+
+        return (ahead < 0 ? graph.Nearest(origin) : ahead, behind);
     }
 
     // Turning round in the road: out to the kerb-side lane, then a half circle wide enough for the taxi's lock.
@@ -226,14 +288,15 @@ public sealed class TestDriver
     {
         int target = 0;
         double heldSince = double.NaN;
-        int frames = (int)(maxSeconds / h.FrameTime);
-        for (int f = 0; f < frames; f++)
+        double started = Time.RealTime, traced = double.NaN;
+        bool gone = false, nearShown = false;
+        bool arrived = Drive(maxSeconds, () =>
         {
             if (!taxi)
             {
                 // The day ended and its scene went with the taxi.
-                Release();
-                return;
+                gone = true;
+                return true;
             }
 
             var pos = taxi.Position with { Y = 0f };
@@ -247,9 +310,7 @@ public sealed class TestDriver
             heldSince = !still ? double.NaN : double.IsNaN(heldSince) ? Time.Elapsed : heldSince;
             if ((lined && toStop <= 0.6f) || (still && Time.Elapsed - heldSince > 0.25))
             {
-                Release();
-                h.Frames(3);
-                return;
+                return true;
             }
 
             float look = Math.Clamp(SpeedKmh / 3.6f * 0.9f, 5f, 11f);
@@ -295,8 +356,9 @@ public sealed class TestDriver
                 h.KeyUp(Key.DownArrow).KeyDown(Key.UpArrow);
             }
 
-            if (Trace && f == 760)
+            if (Trace && !nearShown && Time.RealTime - started >= 12.6)
             {
+                nearShown = true;
                 foreach (var o in h.Engine.Objects)
                 {
                     if (o.ActiveInHierarchy && Vector3.Distance(o.Transform.Position, taxi.Position) < 9f && !o.Transform.IsChildOf(taxi))
@@ -309,15 +371,26 @@ public sealed class TestDriver
                 Console.WriteLine($"body drag={rb.Drag} kin={rb.IsKinematic} vel={rb.Velocity} controls={TaxiDay.Game.vehicle.NewControls.instance?.controls?.ActiveSelf} accel={TaxiDay.Game.vehicle.multitouch.accelG}");
             }
 
-            if (Trace && f % 30 == 0)
+            if (Trace && !(Time.RealTime - traced < 0.5))
             {
-                Console.WriteLine($"t={f * h.FrameTime:F1} pos={pos} v={SpeedKmh:F1} want={want:F0} err={error:F0} target={target}/{path.Count} {path[target]}");
+                traced = Time.RealTime;
+                Console.WriteLine($"t={traced - started:F1} pos={pos} v={SpeedKmh:F1} want={want:F0} err={error:F0} target={target}/{path.Count} {path[target]}");
             }
 
-            h.Frame();
+            return false;
+        });
+        if (gone)
+        {
+            return;
         }
 
-        Release();
+        if (arrived)
+        {
+            // Let the taxi settle in the bay for a moment of game time.
+            Drive(0.05f, () => false);
+            return;
+        }
+
         if (Trace)
         {
             foreach (var o in h.Engine.Objects)

@@ -104,6 +104,34 @@ public class FixedFrameTests
         Assert.True(r.Frame("space up") > r.Frame("space down"), "the release comes in a later logical frame");
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Keys_set_before_each_logical_frame_show_in_that_frame(float hz)
+    {
+        using var h = Start(hz);
+        h.Seconds(0.2f);
+        // Space down for two game steps, up for two, decided step by step.
+        var wanted = new List<(string, long)>();
+        bool held = false;
+        h.BeforeLogicalFrame = x =>
+        {
+            bool down = Time.FrameCount % 4 < 2;
+            if (down != held)
+            {
+                wanted.Add((down ? "space down" : "space up", Time.FrameCount));
+                held = down;
+            }
+
+            _ = down ? x.KeyDown(Key.Space) : x.KeyUp(Key.Space);
+        };
+        h.Seconds(1f);
+        h.BeforeLogicalFrame = null;
+        Assert.InRange(wanted.Count, 29, 31);
+        Assert.Equal(wanted, Recorder.Events.Where(e => e.What.StartsWith("space", StringComparison.Ordinal) && e.Frame <= wanted[^1].Item2));
+    }
+
     [Fact]
     public void A_release_and_new_press_within_one_drawn_frame_shows_one_frame_up()
     {
