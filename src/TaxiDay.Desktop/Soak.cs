@@ -50,8 +50,13 @@ internal sealed class Soak
             int code;
             using (var store = SettingsStore.Open(folder, static line => Debug.LogError(line)))
             {
-                // The soak plays a career from its first day; another career is never touched.
-                store.DeleteAll();
+                // The soak plays a career from its first day; a player's career is never touched.
+                if (store.Keys.Count > 0)
+                {
+                    Console.Error.WriteLine($"--soak plays a fresh career, but {folder} already holds one; choose an empty --data-dir.");
+                    return Program.UsageError;
+                }
+
                 TaxiDay.Game.remote.GameSettings.AdvertsOff = true;
                 TaxiDay.Game.remote.GameSettings.ConfigUrl = "";
                 Screen.SetSize(1280, 720);
@@ -100,11 +105,10 @@ internal sealed class Soak
             PlayOneDay(n, ref completed, ref failed);
             if (n % ReportEvery == 0 || n == days)
             {
+                // Measured at the same point every time: the next day loaded and under way.
+                Seconds(3f);
                 lastRss = Report(n);
-                if (n == ReportEvery || firstRss == 0)
-                {
-                    firstRss = lastRss;
-                }
+                firstRss = firstRss == 0 ? lastRss : firstRss;
             }
         }
 
@@ -207,9 +211,9 @@ internal sealed class Soak
 
     private double Report(int day)
     {
-        GC.Collect();
+        // Memory the collector could give back is not growth: collect fully and return it first.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         using var self = Process.GetCurrentProcess();
         double rss = self.WorkingSet64 / (1024.0 * 1024.0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"day: {day}"));
