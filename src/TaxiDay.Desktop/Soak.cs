@@ -48,6 +48,7 @@ internal sealed class Soak
             CrashReport.Folder = folder;
             var clock = Stopwatch.StartNew();
             int code;
+            Soak soak;
             using (var store = SettingsStore.Open(folder, static line => Debug.LogError(line)))
             {
                 // The soak plays a career from its first day; a player's career is never touched.
@@ -60,11 +61,11 @@ internal sealed class Soak
                 TaxiDay.Game.remote.GameSettings.AdvertsOff = true;
                 TaxiDay.Game.remote.GameSettings.ConfigUrl = "";
                 Screen.SetSize(1280, 720);
-                var soak = new Soak(new Engine(catalogue, store), store, output);
+                soak = new Soak(new Engine(catalogue, store), store, output);
                 code = soak.Play(days, clock);
             }
 
-            code = code == 0 ? CheckReopened(folder, days, output) : code;
+            code = code == 0 ? soak.CheckReopened(folder) : code;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seconds: {clock.Elapsed.TotalSeconds:F0}"));
             Debug.Sink = null;
             return code;
@@ -84,13 +85,21 @@ internal sealed class Soak
         }
     }
 
-    // The career on disk must be the one played: a setting lost between runs shows here.
-    private static int CheckReopened(string folder, int days, TextWriter output)
+    // The career on disk must be the one played: a setting lost on the way to the file shows here.
+    private int CheckReopened(string folder)
     {
         using var reopened = SettingsStore.Open(folder, static _ => { });
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stored.day: {reopened.GetInt("CurbtnDay" + Slot)}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stored.balance: {reopened.GetFloat("AllDaysEarning")}"));
-        return reopened.Keys.Count > 0 && days > 0 ? 0 : 1;
+        int day = reopened.GetInt("CurbtnDay" + Slot);
+        float balance = reopened.GetFloat("AllDaysEarning");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stored.day: {day}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stored.balance: {balance}"));
+        if (day != expectedDay || balance != expectedBalance)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak failed: the stored career (day {day}, balance {balance}) is not the one played (day {expectedDay}, balance {expectedBalance})"));
+            return 1;
+        }
+
+        return 0;
     }
 
     private int Play(int days, Stopwatch clock)
