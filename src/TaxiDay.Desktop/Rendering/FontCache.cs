@@ -132,6 +132,7 @@ internal sealed class FontCache : IDisposable
             if (!answer.Wait(Deadline) || !p.WaitForExit(Remaining(clock)))
             {
                 fontconfigDown = true;
+                warned = true;
                 TaxiDay.Platform.Debug.LogWarning($"fc-match gave no answer within {Deadline.TotalSeconds:0.#} s; using the built-in font");
                 p.Kill(entireProcessTree: true);
                 return null;
