@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>Run the headless engine bench.</summary>
     public bool BenchEngine { get; init; }
 
+    /// <summary>Days of the career to play headless back to back, or null.</summary>
+    public int? Soak { get; init; }
+
     /// <summary>Print the scene names.</summary>
     public bool ListScenes { get; init; }
 
@@ -64,6 +67,16 @@ public sealed class DesktopOptions
         if (Frames is not null && Screenshot is null && !Bench && !BenchEngine)
         {
             return "--frames goes with --screenshot, --bench or --bench-engine.";
+        }
+
+        if (Soak is < 1)
+        {
+            return $"Bad --soak {Soak}: use a positive number of days.";
+        }
+
+        if (Soak is not null && (Screenshot is not null || Bench || BenchEngine))
+        {
+            return "--soak runs on its own, without --screenshot or a bench.";
         }
 
         if (Screenshot is not null && Bench)

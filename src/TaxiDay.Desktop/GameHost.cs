@@ -87,7 +87,7 @@ internal sealed class GameHost
         double last = clock.Elapsed.TotalSeconds;
         for (int n = 0; ; n++)
         {
-            if (Raylib.WindowShouldClose() || engine.QuitRequested)
+            if (Raylib.WindowShouldClose() || engine.QuitRequested || QuitSignals.Requested)
             {
                 break;
             }

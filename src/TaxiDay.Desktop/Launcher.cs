@@ -38,6 +38,11 @@ internal static class Launcher
             return Program.UsageError;
         }
 
+        if (options.Soak is { } days)
+        {
+            return Soak.Run(days, catalogue, options.DataDir, Console.Out);
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -45,6 +50,12 @@ internal static class Launcher
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
+        if (CannotExist(folder) is { } why)
+        {
+            Console.Error.WriteLine($"Bad data folder {folder}: {why}");
+            return Program.UsageError;
+        }
+
         using var log = new LogFile(folder, options.Verbose);
         Debug.Sink = log.Write;
         SettingsStore settings;
@@ -57,20 +68,40 @@ internal static class Launcher
             Console.Error.WriteLine(e.Message);
             return Program.FolderInUse;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (settings.NotSavedReason is { } notSaved)
         {
-            Console.Error.WriteLine($"Cannot use the data folder {folder}: {e.Message}");
-            return 1;
+            Console.Error.WriteLine($"Progress will not be saved: {notSaved}");
         }
 
         using (settings)
         {
+            CrashReport.Folder = folder;
             Debug.Log($"TaxiDay {Program.Version} starting scene {scene}, data in {folder}");
             var host = new GameHost(options, catalogue, settings, folder);
-            int code = host.Run(scene);
+            int code;
+            using (QuitSignals.Listen())
+            {
+                code = host.Run(scene);
+            }
+
             settings.Flush();
             Debug.Sink = null;
             return code;
+        }
+    }
+
+    // A folder that is not there and cannot be made is a mistake on the command line, not a machine fault.
+    private static string? CannotExist(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return Directory.Exists(folder) ? null : $"it cannot be created ({e.Message})";
         }
     }
 }

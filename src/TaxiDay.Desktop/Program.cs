@@ -12,8 +12,31 @@ public static class Program
     /// <summary>Exit code when another game holds the data folder.</summary>
     public const int FolderInUse = 3;
 
+    /// <summary>Exit code after an unexpected error; a crash report is in the data folder.</summary>
+    public const int Crashed = 4;
+
     /// <summary>Starts the game.</summary>
     public static int Main(string[] args)
+    {
+        // A fault on any other thread ends the game the same way as one on the main thread.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()));
+            Environment.Exit(Crashed);
+        };
+
+        try
+        {
+            return Start(args);
+        }
+        catch (Exception e)
+        {
+            CrashReport.Write(e);
+            return Crashed;
+        }
+    }
+
+    private static int Start(string[] args)
     {
         var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start covering the screen (F11 toggles)" };
@@ -24,6 +47,7 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = "Frames for --screenshot (default 60) or --bench (default 600)", HelpName = "N" };
         var bench = new Option<bool>("--bench") { Description = "Run a scene unpaced and print frame times and allocations" };
         var benchEngine = new Option<bool>("--bench-engine") { Description = "Measure the engine's frame cost headless, without a window" };
+        var soak = new Option<int?>("--soak") { Description = "Play DAYS days of the career headless and print memory figures every 50 days", HelpName = "DAYS" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line" };
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration (empty for none)", HelpName = "URL" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
@@ -32,7 +56,7 @@ public static class Program
 
         var root = new RootCommand("TaxiDay: drive a taxi through the city, one day at a time.")
         {
-            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, listScenes, configUrl, verbose, noAdverts, moreGames,
+            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, soak, listScenes, configUrl, verbose, noAdverts, moreGames,
         };
 
         root.SetAction(result =>
@@ -55,6 +79,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 Bench = result.GetValue(bench),
                 BenchEngine = result.GetValue(benchEngine),
+                Soak = result.GetValue(soak),
                 ListScenes = result.GetValue(listScenes),
                 ConfigUrl = result.GetValue(configUrl),
                 Verbose = result.GetValue(verbose),
@@ -83,7 +108,8 @@ public static class Program
             return UsageError;
         }
 
-        return parsed.Invoke();
+        // Faults reach Main, which writes the crash report, instead of the parser's own printout.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     /// <summary>The program's version as --version prints it.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
 using EngineFont = TaxiDay.Platform.Drawing.Font;
 using RlFont = Raylib_cs.Font;
 
@@ -16,7 +17,9 @@ internal sealed class FontCache : IDisposable
     private static readonly int[] Codepoints = Enumerable.Range(32, 256 - 32).ToArray();
     private readonly Dictionary<(string Family, bool Bold), string?> files = [];
     private readonly Dictionary<(string File, int Size), RlFont> loaded = [];
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
     private bool warned;
+    private bool fontconfigDown;
 
     public const string DefaultFamily = "DejaVu Sans";
 
@@ -74,33 +77,80 @@ internal sealed class FontCache : IDisposable
 
     private string? Find(string pattern)
     {
+        if (fontconfigDown)
+        {
+            return Missing(pattern);
+        }
+
+        string? path = AskFontconfig(pattern);
+        if (path is null)
+        {
+            return Missing(pattern);
+        }
+
+        string ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not ".ttf" and not ".otf" || !File.Exists(path))
+        {
+            return Missing(pattern);
+        }
+
+        // The window library trusts the offsets inside the file; a damaged one would crash it.
+        if (FontFileCheck.Problem(path) is { } problem)
+        {
+            if (!warned)
+            {
+                warned = true;
+                TaxiDay.Platform.Debug.LogWarning($"Font file {path} is damaged ({problem}); using the built-in font");
+            }
+
+            return null;
+        }
+
+        return path;
+    }
+
+    // The deadline covers the whole exchange, reading the answer included: a hung fc-match is killed by
+    // its id and not asked again.
+    private string? AskFontconfig(string pattern)
+    {
+        Process? p = null;
         try
         {
             var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add("-f");
             psi.ArgumentList.Add("%{file}");
             psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
+            p = Process.Start(psi);
             if (p is null)
             {
-                return Missing(pattern);
+                return null;
             }
 
-            string path = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000))
+            var clock = Stopwatch.StartNew();
+            var answer = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!answer.Wait(Deadline) || !p.WaitForExit(Remaining(clock)))
             {
-                p.Kill();
-                return Missing(pattern);
+                fontconfigDown = true;
+                warned = true;
+                TaxiDay.Platform.Debug.LogWarning($"fc-match gave no answer within {Deadline.TotalSeconds:0.#} s; using the built-in font");
+                p.Kill(entireProcessTree: true);
+                return null;
             }
 
-            string ext = Path.GetExtension(path).ToLowerInvariant();
-            return p.ExitCode == 0 && File.Exists(path) && ext is ".ttf" or ".otf" ? path : Missing(pattern);
+            return p.ExitCode == 0 ? answer.Result.Trim() : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
-            return Missing(pattern);
+            return null;
+        }
+        finally
+        {
+            p?.Dispose();
         }
     }
+
+    private static TimeSpan Remaining(Stopwatch clock) => clock.Elapsed < Deadline ? Deadline - clock.Elapsed : TimeSpan.Zero;
 
     private string? Missing(string pattern)
     {

@@ -186,7 +186,8 @@ public class LoadXML : Behaviour
         if (www.Error != null || www.Texture == null)
         {
             SceneManager.LoadScene("gameConfigs");
-            Debug.Log("Corvane**** There is an error while loading image");
+            // The reason tells a slow server from a broken or oversized picture.
+            Debug.Log("Corvane**** There is an error while loading image: " + (www.Error ?? "no picture"));
             yield break;
         }
 

@@ -8,17 +8,27 @@ namespace TaxiDay.Game.remote;
 public sealed class SkiaPictureDecoder : IPictureDecoder
 {
     /// <inheritdoc/>
+    /// <exception cref="InvalidDataException">The picture ends before its last row ("truncated picture").</exception>
     public Texture2D? Decode(ReadOnlySpan<byte> data, string name)
     {
-        var bounds = SKBitmap.DecodeBounds(data);
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        using var stream = new SKMemoryStream(data.ToArray());
+        using var codec = SKCodec.Create(stream);
+        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0)
         {
             return null;
         }
 
-        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = SKBitmap.Decode(data, info);
-        if (bitmap is null)
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+
+        // A cut-off file decodes its first rows and leaves the rest blank: refuse it instead of showing half.
+        if (result == SKCodecResult.IncompleteInput)
+        {
+            throw new InvalidDataException("truncated picture");
+        }
+
+        if (result != SKCodecResult.Success)
         {
             return null;
         }

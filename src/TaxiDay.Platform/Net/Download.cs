@@ -34,7 +34,10 @@ public sealed class Download
     /// <summary>True once the transfer has ended, well or badly; the results are set before it turns true.</summary>
     public bool IsDone => done;
 
-    /// <summary>Null on success, else a short reason ("timeout", "too large", "HTTP 404" …); null while running.</summary>
+    /// <summary>
+    /// Null on success, else a short reason ("timeout", "too large", "HTTP 404", "not a PNG or JPEG picture",
+    /// "truncated picture" …); null while running.
+    /// </summary>
     public string? Error => done ? error : null;
 
     /// <summary>The body as UTF-8 text; "" on failure or while running.</summary>
@@ -227,6 +230,11 @@ public sealed class Download
         try
         {
             picture = decoder.Decode(body, name.Length > 0 ? name : "picture");
+        }
+        catch (InvalidDataException e)
+        {
+            // The decoder names what it found wrong ("truncated picture").
+            throw new DownloadFailure(e.Message);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -19,6 +19,9 @@ public sealed class SettingsStore : ISettings, IDisposable
     /// <summary>The file whose lock marks the folder as taken by a running game.</summary>
     public const string LockFileName = "taxiday.lock";
 
+    /// <summary>The largest settings file read; a career is a few kilobytes, so anything larger is damage.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     internal const string TemporaryFileName = "settings.dat.tmp";
 
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
@@ -45,6 +48,12 @@ public sealed class SettingsStore : ISettings, IDisposable
     /// <summary>The data folder, or null for a store without a file.</summary>
     public string? Folder => folder;
 
+    /// <summary>
+    /// Why the values cannot be written ("DIR is read-only", "DIR/taxiday.lock is in the way"), or null when
+    /// they are saved. Such a store keeps every value in memory for the run and never writes.
+    /// </summary>
+    public string? NotSavedReason { get; private set; }
+
     /// <summary>Opens the temporary file a flush writes; tests swap it to inject failures.</summary>
     internal Func<string, Stream> OpenTemporary { get; set; } = DefaultOpenTemporary;
 
@@ -60,24 +69,42 @@ public sealed class SettingsStore : ISettings, IDisposable
     /// <summary>
     /// Opens the settings of a data folder, creating the folder when needed. Only one game may hold a
     /// folder: another holder makes this throw <see cref="DataFolderInUseException"/>. A damaged file is
-    /// moved aside with one log line and the store starts from the backup, else empty.
+    /// moved aside with one log line and the store starts from the backup, else empty. A folder that
+    /// exists but cannot be written (read-only, or a folder standing where the lock or temporary file
+    /// goes) gives a store that reads what is there and keeps changes in memory, with one log line and
+    /// <see cref="NotSavedReason"/> set. A folder that cannot be created throws <see cref="IOException"/>
+    /// or <see cref="UnauthorizedAccessException"/>.
     /// </summary>
     public static SettingsStore Open(string folder, Action<string> log)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
         string full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
-        FileStream folderLock = TakeLock(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && Directory.Exists(full))
+        {
+            // A read-only parent still holds the folder; what is in it can be read.
+        }
+
+        FileStream? folderLock = TakeLock(full, out string? lockProblem);
         try
         {
             var store = new SettingsStore(full, log, folderLock);
+            store.NotSavedReason = lockProblem ?? store.ClearTemporary();
             store.Load();
+            if (store.NotSavedReason is { } reason)
+            {
+                log($"Progress will not be saved: {reason}; settings are kept in memory for this run");
+            }
+
             return store;
         }
         catch
         {
-            folderLock.Dispose();
+            folderLock?.Dispose();
             throw;
         }
     }
@@ -172,6 +199,12 @@ public sealed class SettingsStore : ISettings, IDisposable
             return true;
         }
 
+        // Said once at open; the values stay dirty and in memory.
+        if (NotSavedReason is not null)
+        {
+            return false;
+        }
+
         int length = SettingsFile.Write(values, ref buffer);
         try
         {
@@ -216,9 +249,16 @@ public sealed class SettingsStore : ISettings, IDisposable
         folderLock?.Dispose();
     }
 
-    private static FileStream TakeLock(string folder)
+    private static FileStream? TakeLock(string folder, out string? problem)
     {
+        problem = null;
         string path = Path.Combine(folder, LockFileName);
+        if (Directory.Exists(path))
+        {
+            problem = $"{path} is in the way";
+            return null;
+        }
+
         try
         {
             // FileShare.None is an exclusive flock on Unix: the kernel drops it when the holder dies.
@@ -227,6 +267,12 @@ public sealed class SettingsStore : ISettings, IDisposable
         catch (IOException e) when (IsHeldByOther(e))
         {
             throw DataFolderInUseException.For(folder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing can be written here, so no other game can lose anything to this one either.
+            problem = $"{folder} is read-only";
+            return null;
         }
     }
 
@@ -263,30 +309,71 @@ public sealed class SettingsStore : ISettings, IDisposable
         IsDirty = true;
     }
 
+    // Removes what a crash left and proves the folder takes a new file; the reason when it cannot.
+    private string? ClearTemporary()
+    {
+        if (Directory.Exists(TemporaryPath))
+        {
+            return $"{TemporaryPath} is in the way";
+        }
+
+        try
+        {
+            // Only this process writes here now, so a temporary file is what a crash left behind.
+            File.Delete(TemporaryPath);
+            using (new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(TemporaryPath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{folder} is read-only";
+        }
+    }
+
     private void Load()
     {
-        // Only this process writes here now, so a temporary file is what a crash left behind.
-        File.Delete(TemporaryPath);
-        if (File.Exists(MainPath))
+        if (Exists(MainPath))
         {
-            if (SettingsFile.TryRead(File.ReadAllBytes(MainPath), values, out string problem))
+            if (TryReadFile(MainPath, out string problem))
             {
                 return;
             }
 
-            string damaged = Path.Combine(folder!, DamagedFileName);
-            File.Move(MainPath, damaged, overwrite: true);
-            log($"Settings file {MainPath} is damaged ({problem}); moved it to {damaged} and {StartFromBackup()}");
+            log($"Settings file {MainPath} is damaged ({problem}); {MoveAside()} and {StartFromBackup()}");
         }
-        else if (File.Exists(BackupPath))
+        else if (Exists(BackupPath))
         {
             log($"Settings file {MainPath} is missing; {StartFromBackup()}");
         }
     }
 
+    private string MoveAside()
+    {
+        string damaged = Path.Combine(folder!, DamagedFileName);
+        if (NotSavedReason is null)
+        {
+            try
+            {
+                // A link is moved as a link; what it points at is never touched.
+                File.Move(MainPath, damaged, overwrite: true);
+                return $"moved it to {damaged}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                NotSavedReason = $"{MainPath} cannot be moved aside";
+            }
+        }
+
+        return "left it in place";
+    }
+
     private string StartFromBackup()
     {
-        if (File.Exists(BackupPath) && SettingsFile.TryRead(File.ReadAllBytes(BackupPath), values, out _))
+        if (Exists(BackupPath) && TryReadFile(BackupPath, out _))
         {
             // Write the main file back at the next flush.
             IsDirty = true;
@@ -294,6 +381,52 @@ public sealed class SettingsStore : ISettings, IDisposable
         }
 
         return "started empty";
+    }
+
+    // True for anything at the path, a dangling link or a folder included.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    // Reads a settings file whole, but only a regular file of a sane size: a link, a device or a huge
+    // file is refused before a byte is read, and the count read is held to the cap whatever the size said.
+    private bool TryReadFile(string path, out string problem)
+    {
+        values.Clear();
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.Directory) || !info.Exists)
+        {
+            problem = "not a regular file";
+            return false;
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            problem = $"{info.Length} bytes, over the {MaxFileBytes} byte cap";
+            return false;
+        }
+
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var data = new byte[MaxFileBytes + 1];
+            int length = 0;
+            for (int read; length < data.Length && (read = file.Read(data, length, data.Length - length)) > 0;)
+            {
+                length += read;
+            }
+
+            if (length > MaxFileBytes)
+            {
+                problem = $"over the {MaxFileBytes} byte cap";
+                return false;
+            }
+
+            return SettingsFile.TryRead(data.AsSpan(0, length), values, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read: {e.Message}";
+            return false;
+        }
     }
 
     private void WriteTemporary(int length)

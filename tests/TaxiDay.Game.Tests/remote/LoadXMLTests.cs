@@ -114,14 +114,54 @@ public sealed class LoadXMLTests : IDisposable
         Assert.Equal(0, server.HitsOf("/promo.png"));
     }
 
-    [Fact]
-    public void A_promotion_picture_that_fails_logs_and_goes_on_without_it()
+    [Theory]
+    [InlineData("unreachable", "connection failed")]
+    [InlineData("truncated", "truncated picture")]
+    [InlineData("not an image", "not a PNG or JPEG picture")]
+    [InlineData("over the size cap", "too large")]
+    public void A_promotion_picture_that_fails_logs_its_reason_and_goes_on_without_it(string what, string reason)
     {
-        using var h = Run("<gameconfigs><promote gameswf=\"http://127.0.0.1:1/none.png\" showin=\"menuary\"/></gameconfigs>", picture: false);
+        byte[] whole = NoisePng(64, 64);
+        string url = server.Url("/promo.png");
+        switch (what)
+        {
+            case "unreachable":
+                url = "http://127.0.0.1:1/none.png";
+                break;
+            case "truncated":
+                server.Serve("/promo.png", whole[..(whole.Length * 3 / 5)], "image/png");
+                break;
+            case "not an image":
+                server.Serve("/promo.png", "<html>not here</html>"u8.ToArray(), "image/png");
+                break;
+            default:
+                server.Serve("/promo.png", [.. whole, .. new byte[3 * 1024 * 1024]], "image/png");
+                break;
+        }
 
-        Assert.True(h.Logged("Corvane**** There is an error while loading image"));
+        using var h = Run($"<gameconfigs><promote gameswf=\"{url}\" showin=\"menuary\"/></gameconfigs>", picture: false);
+
+        Assert.Equal(1, h.LogCount("Corvane**** There is an error while loading image: " + reason));
+        Assert.DoesNotContain(h.LogTexts, t => t == "Corvane*** Got Image From URL");
         Assert.Null(LoadXML.promoImage);
         Assert.Equal(["Actionpromo"], LoadXML.MENUfs);
+    }
+
+    // Noise does not compress, so cutting the file cuts into the pixel rows.
+    private static byte[] NoisePng(int width, int height)
+    {
+        var random = new Random(7);
+        using var bitmap = new SKBitmap(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                bitmap.SetPixel(x, y, new SKColor((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)));
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     [Fact]

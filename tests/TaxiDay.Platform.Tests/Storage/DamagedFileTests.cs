@@ -128,6 +128,87 @@ public sealed class DamagedFileTests : IDisposable
         }
     }
 
+    public enum NotASettingsFile
+    {
+        OverTheCap,
+        Sparse3GiB,
+        LinkToDevZero,
+        LinkToAGoodFile,
+        DanglingLink,
+        Folder,
+    }
+
+    [Theory]
+    [InlineData(NotASettingsFile.OverTheCap, "over the 1048576 byte cap")]
+    [InlineData(NotASettingsFile.Sparse3GiB, "over the 1048576 byte cap")]
+    [InlineData(NotASettingsFile.LinkToDevZero, "not a regular file")]
+    [InlineData(NotASettingsFile.LinkToAGoodFile, "not a regular file")]
+    [InlineData(NotASettingsFile.DanglingLink, "not a regular file")]
+    public void A_main_file_too_large_or_not_a_regular_file_is_refused_unread_and_the_backup_used(NotASettingsFile what, string problem)
+    {
+        WriteTwoVersions();
+        string main = folder.File(SettingsStore.FileName);
+        string elsewhere = folder.File("elsewhere.dat");
+        File.Copy(main, elsewhere);
+        byte[] elsewhereBefore = File.ReadAllBytes(elsewhere);
+        File.Delete(main);
+        switch (what)
+        {
+            case NotASettingsFile.OverTheCap:
+                File.WriteAllBytes(main, new byte[SettingsStore.MaxFileBytes + 1]);
+                break;
+            case NotASettingsFile.Sparse3GiB:
+                using (var f = File.Create(main))
+                {
+                    f.SetLength(3L * 1024 * 1024 * 1024);
+                }
+
+                break;
+            case NotASettingsFile.LinkToDevZero:
+                File.CreateSymbolicLink(main, "/dev/zero");
+                break;
+            case NotASettingsFile.LinkToAGoodFile:
+                // Even a sound file is not followed: the store writes by renaming, which would replace the link.
+                File.CreateSymbolicLink(main, elsewhere);
+                break;
+            case NotASettingsFile.DanglingLink:
+                File.CreateSymbolicLink(main, folder.File("nowhere"));
+                break;
+        }
+
+        using (var store = SettingsStore.Open(folder.Path, log.Add))
+        {
+            Assert.Equal(1, store.GetInt("version"));
+            var line = Assert.Single(log);
+            Assert.Contains($"{problem})", line, StringComparison.Ordinal);
+            Assert.Contains("started from the backup", line, StringComparison.Ordinal);
+            Assert.False(File.Exists(main) || new FileInfo(main).LinkTarget is not null, "the refused file should be moved aside");
+            store.SetInt("version", 3);
+            Assert.True(store.Flush());
+        }
+
+        Assert.Equal(elsewhereBefore, File.ReadAllBytes(elsewhere));
+        using var reopened = SettingsStore.Open(folder.Path, _ => { });
+        Assert.Equal(3, reopened.GetInt("version"));
+        Assert.Null(new FileInfo(main).LinkTarget);
+    }
+
+    [Fact]
+    public void A_folder_standing_as_the_main_file_is_refused_and_the_store_keeps_changes_in_memory()
+    {
+        WriteTwoVersions();
+        string main = folder.File(SettingsStore.FileName);
+        File.Delete(main);
+        Directory.CreateDirectory(main);
+
+        using var store = SettingsStore.Open(folder.Path, log.Add);
+
+        Assert.Equal(1, store.GetInt("version"));
+        Assert.Contains("not a regular file", log[0], StringComparison.Ordinal);
+        Assert.NotNull(store.NotSavedReason);
+        Assert.False(store.Flush());
+    }
+
     // Leaves version 2 in the main file and version 1 in the backup.
     private void WriteTwoVersions()
     {

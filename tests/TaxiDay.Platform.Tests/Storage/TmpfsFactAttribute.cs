@@ -22,6 +22,9 @@ public sealed class TmpfsFactAttribute : FactAttribute
 
     internal static bool Unmount(string folder) => Run("umount", folder);
 
+    /// <summary>Makes a mounted tmpfs read-only; what is on it stays readable.</summary>
+    internal static bool MakeReadOnly(string folder) => Run("mount", "-o", "remount,ro", folder);
+
     private static bool Probe()
     {
         string folder = Directory.CreateTempSubdirectory("taxiday-tmpfs-probe-").FullName;

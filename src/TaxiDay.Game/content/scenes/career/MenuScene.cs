@@ -4,12 +4,16 @@ using TaxiDay.Game.content.models;
 using TaxiDay.Game.menus;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
+using TaxiDay.Platform.Storage;
 
 namespace TaxiDay.Game.content.scenes.career;
 
 /// <summary>"JMenu": a taxi turning on a platform in front of the city, the logo, and the buttons that slide in.</summary>
 public static class MenuScene
 {
+    // The notice that progress is not saved is shown on the first menu of a run only.
+    private static bool notSavedShown;
+
     [Scene("JMenu", 3)]
     public static void Build()
     {
@@ -46,6 +50,12 @@ public static class MenuScene
         Ui.Image("achvmnt", "achvmnt", 0.015f, 1.05f, 2f);
         Ui.Image("leader", "leader", 0.085f, 1.05f, 2f);
         Ui.Text("tapTaxi", "TAP THE TAXI TO VISIT THE SHOWROOM", 0.2f, 0.1f, 3f, 80, Color.White);
+        if (!notSavedShown && Engine.HasCurrent && Engine.Current.Settings is SettingsStore { NotSavedReason: { } reason })
+        {
+            notSavedShown = true;
+            Ui.Image("notSavedStrip", "navyStrip", 0f, 0.615f, 2.5f, 1f, 0.05f);
+            Ui.Text("notSaved", "Progress will not be saved: " + reason, 0.5f, 0.64f, 3f, 70, Color.FromBytes(0xFF, 0xE0, 0x60));
+        }
 
         var menu = new GameObject("JMenu").AddComponent<JMenu>();
         menu.smooth = 2f;
