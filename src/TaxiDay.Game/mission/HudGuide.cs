@@ -11,7 +11,7 @@ using TaxiDay.Platform.Drawing;
 namespace TaxiDay.Game.mission;
 
 /// <summary>
-/// The driving help of the HUD: a pointer with the distance to the next bay while no 3D arrow shows, the
+/// The driving help of the HUD: a pointer with the distance to the next bay or drop all day, the
 /// parking coach near a bay, the recovery hint, the gear and speed readout and the cash plate's gains.
 /// Rectangles are screen pixels with the origin bottom left, like the overlay's.
 /// </summary>
@@ -294,8 +294,7 @@ public class HudGuide : Behaviour
 
     private void pointTo(Vector3 centre)
     {
-        // The 3D arrows show from outside the taxi; in the driver's seat, or before anyone boards, the pointer leads.
-        bool arrowsInView = JControlledCar.camview != 2 && AnyArrowShown();
+        // The pointer leads all day: the 3D arrows beside the taxi say which way to turn, but not how far the bay is.
         Transform? target = null;
         float best = float.MaxValue;
         bool anyAboard = OpenBays().Any(o => !o.Pickup);
@@ -314,7 +313,7 @@ public class HudGuide : Behaviour
             }
         }
 
-        if (target == null || arrowsInView || view == null)
+        if (target == null || view == null)
         {
             return;
         }
@@ -364,19 +363,6 @@ public class HudGuide : Behaviour
         }
 
         PointerRect = new Rect(at.X - (size * 0.5f), at.Y - (size * 0.5f) - labelHeight, size, size + labelHeight);
-    }
-
-    private static bool AnyArrowShown()
-    {
-        foreach (var name in (ReadOnlySpan<string>)["Arrow", "Arrow2", "Arrow3"])
-        {
-            if (GameObject.Find(name) != null)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

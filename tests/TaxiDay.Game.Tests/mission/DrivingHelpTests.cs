@@ -38,7 +38,7 @@ public class DrivingHelpTests
     }
 
     [Fact]
-    public void Day_one_points_to_the_bay_ahead_then_the_arrow_leads_after_boarding()
+    public void Day_one_points_to_the_bay_ahead_then_to_the_drop_after_boarding()
     {
         using var h = StartDay(1);
         SkipIntro(h);
@@ -53,12 +53,13 @@ public class DrivingHelpTests
             Assert.InRange(Vector3.Distance(taxi with { Y = 0f }, bay.Position with { Y = 0f }), 20f, 45f);
             Assert.True(MathF.Abs(taxi.X - bay.Position.X) < CityPlan.RoadHalf, "the bay is on the start's road");
         });
-        h.Step("aboard, the 3D arrow leads and the pointer steps back until the driver's seat view", x =>
+        h.Step("aboard, the 3D arrow shows and the pointer leads to the drop, in every view", x =>
         {
             ParkIn(x, "passenger1_parking");
             x.Seconds(4.5f);
             Assert.NotNull(x.Find("Arrow"));
-            Assert.False(Guide(x).PointerShown);
+            Assert.True(Guide(x).PointerShown);
+            Assert.Equal("passenger1_drop", Guide(x).Target!.GameObject.Name);
             x.KeyDown(Key.C).Frame().KeyUp(Key.C).Frame();
             Assert.Equal(2, JControlledCar.camview);
             Assert.True(Guide(x).PointerShown);
