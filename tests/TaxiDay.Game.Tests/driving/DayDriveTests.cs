@@ -94,7 +94,8 @@ public class DayDriveTests
 
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
-    private static void Play(int day, int passengers)
+    /// <summary>Drives a whole day; a hook may act once the player has control, before the tour is planned.</summary>
+    internal static void Play(int day, int passengers, Action<Harness>? takeControl = null)
     {
         using var h = StartDay(day);
         h.Seconds(1f);
@@ -102,6 +103,7 @@ public class DayDriveTests
         var car = truck.GetComponent<JControlledCar>()!;
         var driver = new TestDriver(h, truck.Transform, RoadGraph.Current!);
         h.Step("tap to start", _ => h.Tap(640, 300).Seconds(0.5f));
+        takeControl?.Invoke(h);
         // Where the bays stand, as the player sees their markers.
         var stops = new List<Stop>();
         for (int p = 1; p <= passengers; p++)
