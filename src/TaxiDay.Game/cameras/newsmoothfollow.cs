@@ -179,6 +179,8 @@ public class newsmoothfollow : Behaviour
         {
             Transform.Position = cam2.Transform.Position;
             Transform.SetParent(cam2.Transform);
+            // Looking out the way the seat faces, whatever the view was looking at before.
+            Transform.LocalRotation = Quaternion.Identity;
             drivertex?.SetActive(true);
         }
 
