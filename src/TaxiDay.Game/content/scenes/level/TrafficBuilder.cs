@@ -18,13 +18,17 @@ public static class TrafficBuilder
         CityPlan.EastWestBay(75f, 40f, +1),
     ];
 
-    /// <summary>Where each bus pulls out to: into its lane, then along it to the next junction.</summary>
+    /// <summary>
+    /// Where each bus pulls out to: into its lane, along it, then back in to the kerb where it stays, clear
+    /// of the junction ahead (bus 4 crosses its junction first, as a bay takes its kerb short of it). A bus
+    /// that stopped for good in the road would block the route for the rest of the day.
+    /// </summary>
     public static readonly Vector3[][] BusPaths =
     [
-        [new(-2f, 0f, -118f), new(-2f, 0f, -141f)],
-        [new(-77f, 0f, -48f), new(-77f, 0f, -66f)],
-        [new(73f, 0f, 32f), new(73f, 0f, 9f)],
-        [new(32f, 0f, 77f), new(9f, 0f, 77f)],
+        [new(-2f, 0f, -118f), new(-2f, 0f, -127f), new(-5.5f, 0f, -135f)],
+        [new(-77f, 0f, -48f), new(-77f, 0f, -52f), new(-80.5f, 0f, -60f)],
+        [new(73f, 0f, 32f), new(73f, 0f, 28f), new(69.5f, 0f, 20f)],
+        [new(32f, 0f, 77f), new(-12f, 0f, 77f), new(-19f, 0f, 80.5f)],
     ];
 
     /// <summary>The triggers the taxi passes to set the buses off: centre and size.</summary>
