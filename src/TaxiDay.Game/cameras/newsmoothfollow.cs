@@ -326,7 +326,7 @@ public class newsmoothfollow : Behaviour
     }
 
     // The stop's close-up looks at the kerb-side door from ahead of the nose; where a wall or a tree would
-    // stand in between, the pose turns round the taxi, a step at a time either way, to the first clear view.
+    // stand in between, the pose turns round the taxi, 10 degrees at a time either way, to the first clear view.
     private void placeCloseUp()
     {
         if (camAnimpose1 == null || camAnimpose1.Transform.Parent is not { } taxi)
@@ -337,9 +337,9 @@ public class newsmoothfollow : Behaviour
         var pose = camAnimpose1.Transform;
         var centre = occlusionfade.TaxiCentre(taxi.GameObject) ?? taxi.Position;
         float taxiYaw = taxi.EulerAngles.Y;
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 36; i++)
         {
-            float turn = (i + 1) / 2 * 30f * (i % 2 == 0 ? 1f : -1f);
+            float turn = (i + 1) / 2 * 10f * (i % 2 == 0 ? 1f : -1f);
             var eye = RestingPose(pose.Position, taxiYaw + closeUpYaw + turn);
             if (ClearSight(eye, centre, taxi))
             {

@@ -104,3 +104,50 @@ public class SeatViewTests
         }
     }
 }
+
+public class CloseUpTests
+{
+    [Fact]
+    public void At_every_bay_of_every_layout_the_stop_close_up_comes_to_rest_with_nothing_between_it_and_the_taxi()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Seconds(8.5f);
+        var follow = h.Find("Main Camera")!.GetComponent<newsmoothfollow>()!;
+        var camera = follow.Transform;
+        var truck = h.Find("truck")!;
+        var pose = truck.Transform.Find("cam1")!;
+        float scenePose = pose.LocalEulerAngles.Y;
+        int turned = 0;
+        var turns = new List<float>();
+        var blocked = new List<string>();
+        // The scene's own bays would start passengers' stops and end the day; the drive tests stop there.
+        var own = Enumerable.Range(1, 3).SelectMany(p => new[] { h.FindAny($"passenger{p}_parking")!.Transform.Position, h.FindAny($"passenger{p}_drop")!.Transform.Position }).ToList();
+        var bays = TaxiDay.Game.content.scenes.level.LevelLayouts.Pickups.Concat(TaxiDay.Game.content.scenes.level.LevelLayouts.Drops)
+            .SelectMany(t => t).Where(b => own.All(o => Vector3.Distance(o with { Y = 0f }, b.Position with { Y = 0f }) > 4f)).ToList();
+        foreach (var bay in bays)
+        {
+            Place(h, bay);
+            h.Frames(2);
+            follow.checkCam();
+            h.Seconds(3f);
+            Assert.True(h.Scene == "LEVEL1", $"the day went on, but \"{h.Scene}\" loaded after the bay at {bay.Position}: {string.Join(" | ", h.LogTexts.TakeLast(8))}");
+            var centre = occlusionfade.TaxiCentre(truck)!.Value;
+            if (!newsmoothfollow.ClearSight(camera.Position, centre, truck.Transform))
+            {
+                blocked.Add($"bay at {bay.Position} facing {bay.Yaw}: camera at {camera.Position}");
+            }
+
+            float turn = MathUtil.Wrap360(pose.LocalEulerAngles.Y - scenePose + 180f) - 180f;
+            turns.Add(MathF.Round(turn));
+            turned += MathF.Abs(turn) > 1f ? 1 : 0;
+            follow.SwitchCamera();
+            h.Seconds(0.5f);
+        }
+
+        Assert.True(blocked.Count == 0, string.Join(" | ", blocked));
+        // Some bays stand where the scene's own close-up would look through a wall.
+        Assert.True(turned > 0, "no bay needed the close-up turned");
+        Console.WriteLine($"close-up turned at {turned} of {bays.Count} bays, by {string.Join(", ", turns)} degrees");
+    }
+}
