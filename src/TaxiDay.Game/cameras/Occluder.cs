@@ -23,16 +23,6 @@ public sealed class Occluder : Behaviour
     /// <summary>How see-through the parts are now: 1 solid, lower faded.</summary>
     public float Fade { get; private set; } = 1f;
 
-    /// <summary>The parts' meshes.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers
-    {
-        get
-        {
-            Gather();
-            return renderers;
-        }
-    }
-
     /// <summary>Whether a segment passes through any part's box, widened by a margin on every side.</summary>
     public bool Crosses(Vector3 from, Vector3 to, float margin)
     {

@@ -148,3 +148,32 @@ public class SightTests
         }
     }
 }
+
+public class BeamFadeTests
+{
+    [Fact]
+    public void A_bays_beam_fades_while_the_follow_camera_passes_through_it_and_comes_back_after()
+    {
+        using var h = TaxiDay.Game.Tests.level.LevelDriver.StartDay(1);
+        TaxiDay.Game.Tests.level.LevelDriver.SkipIntro(h);
+        h.Seconds(8.5f);
+        var bay = h.Find("passenger1_parking")!.Transform;
+        var beam = bay.Find("beacon1")!.GameObject.GetComponent<MeshRenderer>()!;
+        var camera = h.Find("Main Camera")!.Transform;
+        var ahead = new TaxiDay.Game.content.scenes.level.Pose(bay.Position + (bay.Forward * 22f), bay.EulerAngles.Y);
+        h.Step("the taxi stands so the camera behind it sits in the beam", x =>
+        {
+            TaxiDay.Game.Tests.level.LevelDriver.Place(x, ahead);
+            x.Seconds(2f);
+            var flat = (camera.Position - bay.Position) with { Y = 0f };
+            Assert.True(flat.Length() < 1.5f, $"the camera is over the bay ({flat.Length():F1} m off)");
+            Assert.Equal(occlusionfade.BeamFaded, beam.Fade, 3);
+        });
+        h.Step("the taxi moves on and the beam shows again", x =>
+        {
+            TaxiDay.Game.Tests.level.LevelDriver.Place(x, new TaxiDay.Game.content.scenes.level.Pose(bay.Position + (bay.Forward * 60f), bay.EulerAngles.Y));
+            x.Seconds(2f);
+            Assert.Equal(1f, beam.Fade, 3);
+        });
+    }
+}
