@@ -21,7 +21,7 @@ public class occlusionfade : Behaviour
     public const float FadeSeconds = 0.3f;
 
     /// <summary>How much wider than the sight line the search is, so a wall fades a little before it covers the taxi.</summary>
-    public const float Margin = 1f;
+    public const float Margin = 2.5f;
 
     /// <summary>How close the camera may come to a beam before it fades.</summary>
     public const float BeamReach = 3f;
