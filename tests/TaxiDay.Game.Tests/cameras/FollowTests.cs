@@ -73,6 +73,29 @@ public class SeatViewTests
     }
 
     [Fact]
+    public void Every_taxis_seat_sees_over_its_own_bonnet()
+    {
+        using var h = StartDay(1);
+        for (int i = 1; i <= 6; i++)
+        {
+            var taxi = TaxiDay.Game.content.scenes.level.TaxiPrefabs.Build(i);
+            taxi.Name = "showtaxi" + i;
+            taxi.Transform.Position = new Vector3(600f + (i * 20f), 0f, 600f);
+            h.Frame();
+            var body = taxi.Transform.Find("model")!.GameObject.GetComponent<MeshRenderer>()!;
+            var seat = taxi.Transform.Find("Driverposition")!;
+            // The middle of the view, and the line just over the dashboard (about 11 degrees lower).
+            foreach (float down in (ReadOnlySpan<float>)[0f, 11f])
+            {
+                var dir = Vector3.Transform(Vector3.UnitZ, seat.Rotation * MathUtil.Euler(down, 0f, 0f));
+                Assert.True(RayHitsMesh(new Ray(seat.Position, dir), body) is null, $"taxi {i}: its body is in the seat's view {down} degrees down");
+            }
+
+            EngineObject.Destroy(taxi);
+        }
+    }
+
+    [Fact]
     public void The_drivers_seat_looks_along_the_nose_over_the_bonnet_at_the_road()
     {
         using var h = StartDay(1);
