@@ -174,13 +174,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <inheritdoc />
     public void DrawMesh(MeshRenderer renderer, EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world)
     {
-        if (mat.Color.A <= 0f && mat.Shader.Transparent)
+        float fade = renderer.Fade;
+        if ((mat.Color.A * fade) <= 0f && (mat.Shader.Transparent || fade < 1f))
         {
             // Fully faded glass leaves no mark.
             return;
         }
 
-        if (!mat.Shader.Transparent)
+        if (!mat.Shader.Transparent && fade >= 1f)
         {
             // Opaque meshes are held until the camera's glass or texts come, then drawn grouped by program
             // and texture, so state changes only between groups.
@@ -189,7 +190,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         }
 
         FlushOpaque();
-        Issue(mesh, mat, world);
+        Issue(mesh, mat, world, fade);
     }
 
     /// <inheritdoc />
@@ -400,10 +401,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         opaque.Clear();
     }
 
-    private void Issue(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world)
+    // A fade below 1 draws an opaque material blended, its opacity times the fade.
+    private void Issue(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world, float fade = 1f)
     {
         long frame = engine!.FrameCount;
-        bool transparent = mat.Shader.Transparent;
+        bool transparent = mat.Shader.Transparent || fade < 1f;
         if (transparent != blending)
         {
             blending = transparent;
@@ -426,7 +428,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             TextureChanges++;
         }
 
-        var variant = shaders.Get(VariantOf(mat));
+        var variant = shaders.Get(fade < 1f ? SceneShaders.Key(mat.Shader.Lit, mat.MainTexture is not null, true, sceneFog, sceneLights) : VariantOf(mat));
         if (variant.Camera != cameraNumber)
         {
             variant.SetScene(cameraNumber, scene);
@@ -435,7 +437,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         variant.SetUv(new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
         material.Shader = variant.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(fade < 1f ? mat.Color with { A = mat.Color.A * fade } : mat.Color);
 
         var m = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh, frame))

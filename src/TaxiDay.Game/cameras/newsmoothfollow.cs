@@ -67,6 +67,7 @@ public class newsmoothfollow : Behaviour
     public Font? myFont;
     public GuiStyle myStyle = new();
     public Vector3 newPos;
+    private float closeUpYaw;
 
     /// <summary>Ends the intro at once: driving view, countdown marked started, controls allowed.</summary>
     public static void SkipIt()
@@ -159,7 +160,11 @@ public class newsmoothfollow : Behaviour
         drivertex?.SetActive(false);
     }
 
-    protected override void Start() => camAnimpose1 = GameObject.Find("cam1");
+    protected override void Start()
+    {
+        camAnimpose1 = GameObject.Find("cam1");
+        closeUpYaw = camAnimpose1?.Transform.LocalEulerAngles.Y ?? 0f;
+    }
 
     protected override void Update()
     {
@@ -174,6 +179,8 @@ public class newsmoothfollow : Behaviour
         {
             Transform.Position = cam2.Transform.Position;
             Transform.SetParent(cam2.Transform);
+            // Looking out the way the seat faces, whatever the view was looking at before.
+            Transform.LocalRotation = Quaternion.Identity;
             drivertex?.SetActive(true);
         }
 
@@ -207,6 +214,7 @@ public class newsmoothfollow : Behaviour
     /// <summary>Close-up of a passenger stop.</summary>
     public void checkCam()
     {
+        placeCloseUp();
         Player1 = camAnimpose1;
         setFieldOfView(15f);
     }
@@ -277,6 +285,70 @@ public class newsmoothfollow : Behaviour
             Tweens.FadeTo(info, Tweens.Hash("alpha", 1f, "time", 1f, "delay", 1f, "easetype", "easeincubic"));
             Tweens.FadeTo(info, Tweens.Hash("alpha", 0f, "time", 1f, "delay", 5f, "easetype", "easeincubic"));
         }
+    }
+
+    /// <summary>Where the follow step would come to rest behind a target of the given position and yaw.</summary>
+    public Vector3 RestingPose(Vector3 target, float yaw)
+    {
+        var back = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, yaw - angle, 0f)) * distance;
+        return (target - back) with { Y = target.Y + height };
+    }
+
+    /// <summary>Whether nothing solid stands between a camera position and the taxi (and the camera is not inside anything).</summary>
+    public static bool ClearSight(Vector3 eye, Vector3 centre, Transform taxi)
+    {
+        foreach (var c in Physics.OverlapSphere(eye, 0.5f, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (!c.Transform.IsChildOf(taxi))
+            {
+                return false;
+            }
+        }
+
+        var d = centre - eye;
+        foreach (var hit in Physics.RaycastAll(new Ray(eye, d), d.Length(), Physics.AllLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (!hit.Transform.IsChildOf(taxi))
+            {
+                return false;
+            }
+        }
+
+        foreach (var o in Occluder.All)
+        {
+            if (o.Crosses(eye, centre, 0f))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The stop's close-up looks at the kerb-side door from ahead of the nose; where a wall or a tree would
+    // stand in between, the pose turns round the taxi, 10 degrees at a time either way, to the first clear view.
+    private void placeCloseUp()
+    {
+        if (camAnimpose1 == null || camAnimpose1.Transform.Parent is not { } taxi)
+        {
+            return;
+        }
+
+        var pose = camAnimpose1.Transform;
+        var centre = occlusionfade.TaxiCentre(taxi.GameObject) ?? taxi.Position;
+        float taxiYaw = taxi.EulerAngles.Y;
+        for (int i = 0; i < 36; i++)
+        {
+            float turn = (i + 1) / 2 * 10f * (i % 2 == 0 ? 1f : -1f);
+            var eye = RestingPose(pose.Position, taxiYaw + closeUpYaw + turn);
+            if (ClearSight(eye, centre, taxi))
+            {
+                pose.LocalRotation = MathUtil.Euler(0f, closeUpYaw + turn, 0f);
+                return;
+            }
+        }
+
+        pose.LocalRotation = MathUtil.Euler(0f, closeUpYaw, 0f);
     }
 
     private void setFieldOfView(float fov)

@@ -4,7 +4,7 @@ namespace TaxiDay.Platform.Drawing;
 
 /// <summary>
 /// Decides what a frame draws and in which order, for any backend: cameras by depth, within each the
-/// opaque meshes it sees, then transparent meshes from far to near, then 3D texts; then overlay
+/// opaque meshes it sees, then transparent and faded meshes from far to near, then 3D texts; then overlay
 /// elements by their order; then the GUI draw list. Objects outside a camera's view or layers are skipped.
 /// Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
@@ -109,7 +109,7 @@ public sealed class FrameDrawer
             }
 
             var mat = mats[0];
-            if (mat.Shader.Transparent)
+            if (mat.Shader.Transparent || r.Fade < 1f)
             {
                 transparent.Add((Vector3.DistanceSquared(centre, eye), r, mesh, mat, m));
             }

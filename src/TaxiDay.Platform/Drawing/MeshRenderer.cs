@@ -71,6 +71,12 @@ public sealed class MeshRenderer : Behaviour, IFadeable
         }
     }
 
+    /// <summary>
+    /// See-through factor on top of the materials, 1 for as they are; below 1 an opaque mesh is drawn
+    /// blended with the glass, so a camera can see through a wall standing in its way.
+    /// </summary>
+    public float Fade { get; set; } = 1f;
+
     /// <summary>The mesh to draw (from the object's mesh filter), or null.</summary>
     public Mesh? Mesh => GameObject.GetComponent<MeshFilter>()?.Mesh;
 

@@ -18,7 +18,7 @@ public class DayDriveTests
         s.SetInt("Day", day);
     });
 
-    private readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
+    internal readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
 
     private readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
 
@@ -96,7 +96,8 @@ public class DayDriveTests
 
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
-    private static DayEnd Play(int day, int passengers, float displayHz = 60f)
+    /// <summary>Drives a whole day; a hook may act once the player has control, before the tour is planned.</summary>
+    internal static DayEnd Play(int day, int passengers, float displayHz = 60f, Action<Harness>? takeControl = null)
     {
         using var h = StartDay(day, displayHz);
         h.Seconds(1f);
@@ -104,6 +105,7 @@ public class DayDriveTests
         var car = truck.GetComponent<JControlledCar>()!;
         var driver = new TestDriver(h, truck.Transform, RoadGraph.Current!);
         h.Step("tap to start", _ => h.Tap(640, 300).Seconds(0.5f));
+        takeControl?.Invoke(h);
         // Where the bays stand, as the player sees their markers.
         var stops = new List<Stop>();
         for (int p = 1; p <= passengers; p++)

@@ -37,6 +37,30 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_faded_opaque_mesh_is_drawn_with_the_glass_far_to_near_and_back_with_the_opaque_once_whole()
+    {
+        MeshRenderer? wall = null;
+        var (e, rec) = DrawScenes.Start(() =>
+        {
+            DrawScenes.Camera("Main", new Vector3(0, 2, -10), Vector3.Zero, "MainCamera");
+            DrawScenes.Shape("NearGlass", new Vector3(0, 1, -5), "Transparent/Diffuse");
+            wall = DrawScenes.Shape("Wall", new Vector3(0, 1, -2));
+            DrawScenes.Shape("FarGlass", new Vector3(0, 1, 5), "Transparent/Diffuse");
+            DrawScenes.Shape("Box", Vector3.Zero);
+        });
+        e.Step(1f / 60f);
+        Assert.Equal(["cam:Main", "mesh:Wall", "mesh:Box", "mesh:FarGlass", "mesh:NearGlass", "end:Main"], rec.Names);
+
+        wall!.Fade = 0.25f;
+        e.Step(1f / 60f);
+        Assert.Equal(["cam:Main", "mesh:Box", "mesh:FarGlass", "mesh:Wall", "mesh:NearGlass", "end:Main"], rec.Names);
+
+        wall.Fade = 1f;
+        e.Step(1f / 60f);
+        Assert.Equal("mesh:Wall", rec.Names[1]);
+    }
+
+    [Fact]
     public void Nothing_outside_the_view_the_layers_or_the_active_objects_is_drawn()
     {
         MeshRenderer? hidden = null;

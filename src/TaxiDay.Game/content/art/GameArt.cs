@@ -503,36 +503,36 @@ public static class GameArt
             c.DrawRoundRect(new SKRect(18, 18, 302, 216), 28, 28, rim);
         });
 
+    // A frame round a clear windscreen: slim pillars and roof edge, and a low dashboard along the bottom
+    // fifth, so the road ahead shows over it.
     private static Texture2D Dashboard(string name) =>
         Paint(name, 640, 360, (c, r) =>
         {
             using var dash = new SKPath();
             dash.MoveTo(0, 360);
-            dash.LineTo(0, 250);
-            dash.CubicTo(160, 220, 480, 220, 640, 250);
+            dash.LineTo(0, 292);
+            dash.CubicTo(160, 272, 480, 272, 640, 292);
             dash.LineTo(640, 360);
             dash.Close();
-            using var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 220), new SKPoint(0, 360), [new SKColor(0x3A, 0x3F, 0x4A), new SKColor(0x16, 0x18, 0x1E)], SKShaderTileMode.Clamp) };
+            using var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 272), new SKPoint(0, 360), [new SKColor(0x3A, 0x3F, 0x4A), new SKColor(0x16, 0x18, 0x1E)], SKShaderTileMode.Clamp) };
             c.DrawPath(dash, body);
             using var pillar = new SKPaint { IsAntialias = true, Color = new SKColor(0x22, 0x25, 0x2C) };
-            c.DrawPath(Quad(0, 0, 46, 0, 22, 250, 0, 256), pillar);
-            c.DrawPath(Quad(640, 0, 594, 0, 618, 250, 640, 256), pillar);
-            c.DrawRect(new SKRect(0, 0, 640, 18), pillar);
-            using var mirror = new SKPaint { IsAntialias = true, Color = new SKColor(0x2C, 0x30, 0x38) };
-            c.DrawRoundRect(new SKRect(270, 18, 370, 50), 10, 10, mirror);
+            c.DrawPath(Quad(0, 0, 30, 0, 12, 292, 0, 296), pillar);
+            c.DrawPath(Quad(640, 0, 610, 0, 628, 292, 640, 296), pillar);
+            c.DrawRect(new SKRect(0, 0, 640, 10), pillar);
             using var gauge = new SKPaint { IsAntialias = true, Color = new SKColor(0x0D, 0x10, 0x16) };
             using var ring = new SKPaint { IsAntialias = true, Color = Sk(Yellow), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
-            foreach (float x in new[] { 250f, 390f })
+            foreach (float x in new[] { 262f, 378f })
             {
-                c.DrawCircle(x, 300, 40, gauge);
-                c.DrawCircle(x, 300, 40, ring);
-                using var needle = new SKPaint { IsAntialias = true, Color = Sk(Red), StrokeWidth = 4, StrokeCap = SKStrokeCap.Round };
-                c.DrawLine(x, 300, x - 22, 282, needle);
+                c.DrawCircle(x, 326, 26, gauge);
+                c.DrawCircle(x, 326, 26, ring);
+                using var needle = new SKPaint { IsAntialias = true, Color = Sk(Red), StrokeWidth = 3, StrokeCap = SKStrokeCap.Round };
+                c.DrawLine(x, 326, x - 15, 314, needle);
             }
 
             using var sign = new SKPaint { IsAntialias = true, Color = Sk(Yellow) };
-            c.DrawRoundRect(new SKRect(292, 236, 348, 256), 6, 6, sign);
-            DrawText(c, "TAXI", 320, 246, 14, Sk(Navy), true, 50);
+            c.DrawRoundRect(new SKRect(298, 290, 342, 306), 5, 5, sign);
+            DrawText(c, "TAXI", 320, 298, 11, Sk(Navy), true, 50);
         });
 
     private static Texture2D PedalArt(string name, int w, int h, Icon icon) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.cameras;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
 
@@ -6,7 +7,9 @@ namespace TaxiDay.Game.content.scenes.level;
 
 /// <summary>
 /// Builds the city of the level: ground, roads with lane markings, kerbed pavements, buildings, parks,
-/// trees, lamps and parked cars. Drawn geometry is merged per material; colliders stay simple boxes.
+/// trees, lamps and parked cars. Flat geometry is merged per material; what stands up (buildings with
+/// their roofs, trees and lamps) is merged per 75 m square of the grid, so the camera can fade one
+/// square's buildings or trees when they stand in front of the taxi. Colliders stay simple boxes.
 /// </summary>
 public static class CityBuilder
 {
@@ -21,12 +24,7 @@ public static class CityBuilder
         var junctions = new List<(Mesh, Matrix4x4)>();
         var pavements = new List<(Mesh, Matrix4x4)>();
         var painted = new List<(Mesh, Matrix4x4)>();
-        var glowing = new List<(Mesh, Matrix4x4)>();
-        var facades = new List<(Mesh, Matrix4x4)>[4];
-        for (int i = 0; i < facades.Length; i++)
-        {
-            facades[i] = [];
-        }
+        var squares = new Squares();
 
         // Ground: grass all round, with one collider whose top is y = 0.
         var ground = MeshTools.Part("ground", root.Transform, MeshBuilder.Plane(1600f, 1600f, 160f, 160f), mats.Textured("grass"), Vector3.Zero);
@@ -70,35 +68,30 @@ public static class CityBuilder
                 float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
                 if ((i == 1 && j == 2) || (i == 2 && j == 0))
                 {
-                    Park(walls, painted, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+                    Park(walls, painted, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
                 }
                 else
                 {
-                    Buildings(walls, facades, painted, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+                    Buildings(walls, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
                 }
             }
         }
 
         // The outer ring closes the grid; the east side leaves a gap for the airport road.
         float gap = CityPlan.RoadHalf;
-        OuterSlab(slabs, walls, pavements, painted, facades, rnd, lo - SlabOuter, lo, lo - SlabOuter, hi + SlabOuter);
-        OuterSlab(slabs, walls, pavements, painted, facades, rnd, hi, hi + SlabOuter, lo - SlabOuter, -gap);
-        OuterSlab(slabs, walls, pavements, painted, facades, rnd, hi, hi + SlabOuter, gap, hi + SlabOuter);
-        OuterSlab(slabs, walls, pavements, painted, facades, rnd, lo, hi, lo - SlabOuter, lo);
-        OuterSlab(slabs, walls, pavements, painted, facades, rnd, lo, hi, hi, hi + SlabOuter);
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo - SlabOuter, lo, lo - SlabOuter, hi + SlabOuter);
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, hi, hi + SlabOuter, lo - SlabOuter, -gap);
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, hi, hi + SlabOuter, gap, hi + SlabOuter);
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo, hi, lo - SlabOuter, lo);
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo, hi, hi, hi + SlabOuter);
 
-        StreetFurniture(walls, painted, glowing, keepClear);
+        StreetFurniture(walls, squares, keepClear);
 
         AddMerged(root, "roads", roads, mats.Textured("road"));
         AddMerged(root, "junctions", junctions, JunctionMaterial());
         AddMerged(root, "pavementtops", pavements, mats.Textured("pavement"));
         AddMerged(root, "details", painted, mats.Painted);
-        AddMerged(root, "lamplights", glowing, mats.Glowing);
-        for (int i = 0; i < facades.Length; i++)
-        {
-            AddMerged(root, "buildings" + (i + 1), facades[i], mats.Textured("facade" + (i + 1)));
-        }
-
+        squares.Build(root, mats);
         return root;
     }
 
@@ -130,15 +123,14 @@ public static class CityBuilder
     }
 
     private static void OuterSlab(GameObject slabs, GameObject walls, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs,
-        List<(Mesh, Matrix4x4)>[] facades, Random rnd, float x0, float x1, float z0, float z1)
+        Squares squares, Random rnd, float x0, float x1, float z0, float z1)
     {
         Slab(slabs, tops, kerbs, x0, x1, z0, z1);
         float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
-        Buildings(walls, facades, kerbs, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+        Buildings(walls, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
     }
 
-    private static void Buildings(GameObject walls, List<(Mesh, Matrix4x4)>[] facades, List<(Mesh, Matrix4x4)> roofs, Random rnd,
-        float x0, float x1, float z0, float z1)
+    private static void Buildings(GameObject walls, Squares squares, Random rnd, float x0, float x1, float z0, float z1)
     {
         const float street = 3f;
         float w = x1 - x0, d = z1 - z0;
@@ -158,9 +150,11 @@ public static class CityBuilder
                 float ht = floors * 3f;
                 var size = new Vector3(sw, ht, sd);
                 var centre = new Vector3(px + (sw / 2f), CityPlan.KerbHeight + (ht / 2f), pz + (sd / 2f));
-                int style = rnd.Next(0, facades.Length);
-                facades[style].Add((MeshTools.TiledBox(size, 12f), MeshTools.At(centre)));
+                int style = rnd.Next(0, Squares.Styles);
+                var square = squares.At(centre);
+                square.Facades[style].Add((MeshTools.TiledBox(size, 12f), MeshTools.At(centre)));
                 var roof = new Color(0.35f + (0.1f * rnd.NextSingle()), 0.33f, 0.32f, 1f);
+                var roofs = square.Roofs;
                 roofs.Add((MeshTools.Block(new Vector3(sw + 0.6f, 0.6f, sd + 0.6f), roof), MeshTools.At(centre + new Vector3(0f, (ht / 2f) + 0.3f, 0f))));
                 if (rnd.NextSingle() < 0.35f)
                 {
@@ -172,8 +166,9 @@ public static class CityBuilder
         }
     }
 
-    private static void Park(GameObject walls, List<(Mesh, Matrix4x4)> painted, Random rnd, float x0, float x1, float z0, float z1)
+    private static void Park(GameObject walls, List<(Mesh, Matrix4x4)> painted, Squares squares, Random rnd, float x0, float x1, float z0, float z1)
     {
+        var standing = squares.At(new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f)).Furniture;
         var lawn = new Color(0.33f, 0.62f, 0.27f, 1f);
         painted.Add((MeshTools.Block(new Vector3(x1 - x0, 0.05f, z1 - z0), lawn), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.03f, (z0 + z1) / 2f))));
         painted.Add((MeshTools.Block(new Vector3(3f, 0.06f, z1 - z0), new Color(0.8f, 0.74f, 0.6f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.05f, (z0 + z1) / 2f))));
@@ -186,11 +181,11 @@ public static class CityBuilder
                 continue;
             }
 
-            Tree(walls, painted, new Vector3(x, CityPlan.KerbHeight, z), 0.9f + (0.5f * rnd.NextSingle()));
+            Tree(walls, standing, new Vector3(x, CityPlan.KerbHeight, z), 0.9f + (0.5f * rnd.NextSingle()));
         }
 
-        painted.Add((MeshTools.Block(new Vector3(6f, 0.5f, 6f), new Color(0.62f, 0.62f, 0.66f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.25f, (z0 + z1) / 2f))));
-        painted.Add((MeshTools.Block(new Vector3(4.6f, 0.1f, 4.6f), new Color(0.35f, 0.6f, 0.9f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.5f, (z0 + z1) / 2f))));
+        standing.Add((MeshTools.Block(new Vector3(6f, 0.5f, 6f), new Color(0.62f, 0.62f, 0.66f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.25f, (z0 + z1) / 2f))));
+        standing.Add((MeshTools.Block(new Vector3(4.6f, 0.1f, 4.6f), new Color(0.35f, 0.6f, 0.9f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.5f, (z0 + z1) / 2f))));
         MeshTools.Box(walls, new Vector3((x0 + x1) / 2f, CityPlan.KerbHeight + 0.25f, (z0 + z1) / 2f), new Vector3(6f, 0.5f, 6f));
     }
 
@@ -219,7 +214,7 @@ public static class CityBuilder
         MeshTools.Box(walls, foot + new Vector3(0f, 3f, 0f), new Vector3(0.25f, 6f, 0.25f));
     }
 
-    private static void StreetFurniture(GameObject walls, List<(Mesh, Matrix4x4)> painted, List<(Mesh, Matrix4x4)> glowing, IReadOnlyList<Pose> keepClear)
+    private static void StreetFurniture(GameObject walls, Squares squares, IReadOnlyList<Pose> keepClear)
     {
         var lines = CityPlan.Lines;
         const float off = 9.8f;
@@ -255,14 +250,79 @@ public static class CityBuilder
                 }
             }
 
+            var square = squares.At(foot);
+            var painted = square.Furniture;
             if (k++ % 2 == 0)
             {
-                Lamp(walls, painted, glowing, foot, yawToRoad);
+                Lamp(walls, painted, square.Lamps, foot, yawToRoad);
             }
             else
             {
                 Tree(walls, painted, foot, 0.8f);
             }
         }
+    }
+
+    /// <summary>The standing geometry of the city gathered per 75 m square of the grid.</summary>
+    private sealed class Squares
+    {
+        public const int Styles = 4;
+
+        private readonly SortedDictionary<(int, int), Square> squares = [];
+
+        public Square At(Vector3 p)
+        {
+            var key = ((int)MathF.Floor((p.X - CityPlan.Lines[0]) / Spacing), (int)MathF.Floor((p.Z - CityPlan.Lines[0]) / Spacing));
+            if (!squares.TryGetValue(key, out var s))
+            {
+                s = new Square();
+                squares[key] = s;
+            }
+
+            return s;
+        }
+
+        /// <summary>Per square: one object for its buildings with their roofs, one for its trees and lamps; each fades as one.</summary>
+        public void Build(GameObject root, LevelMaterials mats)
+        {
+            var parent = new GameObject("blocks");
+            parent.Transform.SetParent(root.Transform, false);
+            foreach (var ((i, j), s) in squares)
+            {
+                string name = "block" + i + "_" + j;
+                var houses = MeshTools.Empty(name, parent.Transform, Vector3.Zero);
+                for (int k = 0; k < Styles; k++)
+                {
+                    AddMerged(houses, "buildings" + (k + 1), s.Facades[k], mats.Textured("facade" + (k + 1)));
+                }
+
+                AddMerged(houses, "roofs", s.Roofs, mats.Painted);
+                if (houses.Transform.ChildCount > 0)
+                {
+                    houses.AddComponent<Occluder>();
+                }
+
+                if (s.Furniture.Count > 0)
+                {
+                    var trees = MeshTools.Empty(name + "_trees", parent.Transform, Vector3.Zero);
+                    AddMerged(trees, "trees", s.Furniture, mats.Painted);
+                    AddMerged(trees, "lamplights", s.Lamps, mats.Glowing);
+                    trees.AddComponent<Occluder>();
+                }
+            }
+        }
+
+        private static float Spacing => CityPlan.Lines[1] - CityPlan.Lines[0];
+    }
+
+    private sealed class Square
+    {
+        public List<(Mesh, Matrix4x4)>[] Facades { get; } = [[], [], [], []];
+
+        public List<(Mesh, Matrix4x4)> Roofs { get; } = [];
+
+        public List<(Mesh, Matrix4x4)> Furniture { get; } = [];
+
+        public List<(Mesh, Matrix4x4)> Lamps { get; } = [];
     }
 }

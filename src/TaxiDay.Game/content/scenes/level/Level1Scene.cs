@@ -45,6 +45,7 @@ public static class Level1Scene
         cam.NearClip = 0.2f;
         cameraObject.AddComponent<AudioListener>();
         var follow = cameraObject.AddComponent<newsmoothfollow>();
+        cameraObject.AddComponent<occlusionfade>();
 
         MissionBuilder.Build(mats, follow);
         HudBuilder.Build();

@@ -64,6 +64,7 @@ public static class TaxiPrefabs
         var look = TaxiModels.Build(index);
         var paint = look.Transform.Find("body")?.GameObject.GetComponent<MeshRenderer>()?.Material?.Color ?? Color.White;
         float halfWidth = (look.Transform.Find("body")?.GameObject.GetComponent<MeshFilter>()?.Mesh?.Bounds.Extents.X) ?? 0.9f;
+        var seat = SeatPoint(look);
         var model = MergeLook(look, index, mats);
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalRotation = nose;
@@ -106,7 +107,7 @@ public static class TaxiPrefabs
 
         Door(root, nose, mats, paint, halfWidth);
         Lights(root, nose, mats);
-        Seats(root);
+        Seats(root, seat);
         Effects(root, mats);
         Arrows(root, mats);
         Cameras(root);
@@ -187,11 +188,25 @@ public static class TaxiPrefabs
         l.Color = new Color(1f, 0.96f, 0.85f, 1f);
     }
 
-    private static void Seats(GameObject root)
+    // The seat view's eye: on the driver's side, just ahead of the windscreen and high enough above the
+    // bonnet that the road shows over it; in the body's frame, where the nose lies along −Z.
+    private static Vector3 SeatPoint(GameObject look)
     {
-        // The driver sits on the left; the seat points face the nose.
+        if (look.Transform.Find("windscreen")?.GameObject is not { } glass || glass.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
+        {
+            return new Vector3(0.38f, 1.3f, 0.15f);
+        }
+
+        var at = glass.Transform.LocalPosition;
+        float bonnet = at.Y - (mesh.Bounds.Extents.Y * 2f * 0.45f / 0.7f);
+        return new Vector3(0.38f, bonnet + 0.45f, -(at.Z + 0.15f));
+    }
+
+    private static void Seats(GameObject root, Vector3 seat)
+    {
+        // The driver sits on the left; the seat view faces the nose, tipped a little down to the road.
+        MeshTools.Empty("Driverposition", root.Transform, seat, MathUtil.Euler(7f, 180f, 0f));
         var facing = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
-        MeshTools.Empty("Driverposition", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
         MeshTools.Empty("Driverposition1", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
         MeshTools.Empty("Driverpositionnew", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
     }

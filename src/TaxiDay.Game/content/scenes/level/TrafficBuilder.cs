@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.cameras;
 using TaxiDay.Game.world;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
@@ -17,13 +18,17 @@ public static class TrafficBuilder
         CityPlan.EastWestBay(75f, 40f, +1),
     ];
 
-    /// <summary>Where each bus pulls out to: into its lane, then along it to the next junction.</summary>
+    /// <summary>
+    /// Where each bus pulls out to: into its lane, along it, then back in to the kerb where it stays, clear
+    /// of the junction ahead (bus 4 crosses its junction first, as a bay takes its kerb short of it). A bus
+    /// that stopped for good in the road would block the route for the rest of the day.
+    /// </summary>
     public static readonly Vector3[][] BusPaths =
     [
-        [new(-2f, 0f, -118f), new(-2f, 0f, -141f)],
-        [new(-77f, 0f, -48f), new(-77f, 0f, -66f)],
-        [new(73f, 0f, 32f), new(73f, 0f, 9f)],
-        [new(32f, 0f, 77f), new(9f, 0f, 77f)],
+        [new(-2f, 0f, -118f), new(-2f, 0f, -127f), new(-5.5f, 0f, -135f)],
+        [new(-77f, 0f, -48f), new(-77f, 0f, -52f), new(-80.5f, 0f, -60f)],
+        [new(73f, 0f, 32f), new(73f, 0f, 28f), new(69.5f, 0f, 20f)],
+        [new(32f, 0f, 77f), new(-12f, 0f, 77f), new(-19f, 0f, 80.5f)],
     ];
 
     /// <summary>The triggers the taxi passes to set the buses off: centre and size.</summary>
@@ -135,6 +140,7 @@ public static class TrafficBuilder
         }
 
         MeshTools.Draw(car, MeshBuilder.Merge(parts, "parkedcar"), mats.Painted);
+        car.AddComponent<Occluder>();
         var hit = MeshTools.Empty("obstacle", car.Transform, Vector3.Zero);
         MeshTools.Box(hit, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.4f, 4.2f));
     }
@@ -161,12 +167,22 @@ public static class TrafficBuilder
             ground.Add((MeshTools.Block(new Vector3(0.8f, 0.04f, 700f), new Color(0.95f, 0.95f, 0.95f, 1f)), MeshTools.At(new Vector3(RunwayX + x, 0.03f, 0f))));
         }
 
-        // Terminal with its glass front and the control tower.
-        ground.Add((MeshTools.Block(new Vector3(22f, 12f, 80f), new Color(0.55f, 0.72f, 0.85f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 6f, 0f))));
-        ground.Add((MeshTools.Block(new Vector3(24f, 1f, 82f), new Color(0.9f, 0.9f, 0.92f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 12.5f, 0f))));
-        ground.Add((MeshBuilder.Colored(MeshBuilder.Cylinder(2.5f, 30f, 16), new Color(0.85f, 0.85f, 0.88f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 15f, 60f))));
-        ground.Add((MeshBuilder.Colored(MeshBuilder.Cylinder(5f, 4f, 16), new Color(0.3f, 0.5f, 0.65f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 31f, 60f))));
+        // Terminal with its glass front and the control tower, apart from the flat apron so they can fade alone.
+        var terminal = new List<(Mesh, Matrix4x4)>
+        {
+            (MeshTools.Block(new Vector3(22f, 12f, 80f), new Color(0.55f, 0.72f, 0.85f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 6f, 0f))),
+            (MeshTools.Block(new Vector3(24f, 1f, 82f), new Color(0.9f, 0.9f, 0.92f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 12.5f, 0f))),
+        };
+        var tower = new List<(Mesh, Matrix4x4)>
+        {
+            (MeshBuilder.Colored(MeshBuilder.Cylinder(2.5f, 30f, 16), new Color(0.85f, 0.85f, 0.88f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 15f, 60f))),
+            (MeshBuilder.Colored(MeshBuilder.Cylinder(5f, 4f, 16), new Color(0.3f, 0.5f, 0.65f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 31f, 60f))),
+        };
         CityBuilder.AddMerged(airport, "apron", ground, mats.Painted);
+        CityBuilder.AddMerged(airport, "terminal", terminal, mats.Painted);
+        CityBuilder.AddMerged(airport, "tower", tower, mats.Painted);
+        airport.Transform.Find("terminal")!.GameObject.AddComponent<Occluder>();
+        airport.Transform.Find("tower")!.GameObject.AddComponent<Occluder>();
         var walls = MeshTools.Empty("obstacle", airport.Transform, Vector3.Zero);
         MeshTools.Box(walls, new Vector3(CityPlan.AirportRoadEnd + 14f, 6f, 0f), new Vector3(22f, 12f, 80f));
         MeshTools.Box(walls, new Vector3(CityPlan.AirportRoadEnd + 14f, 15f, 60f), new Vector3(5f, 30f, 5f));
@@ -182,6 +198,7 @@ public static class TrafficBuilder
         parked.Transform.Position = new Vector3(RunwayX - 55f, 0f, -90f);
         parked.Transform.Rotation = MathUtil.Euler(0f, 200f, 0f);
         MeshTools.Draw(parked, PlaneMesh(new Color(0.95f, 0.95f, 0.97f, 1f), new Color(0.85f, 0.2f, 0.2f, 1f)), mats.Painted);
+        parked.AddComponent<Occluder>();
         MeshTools.Box(MeshTools.Empty("obstacle", parked.Transform, Vector3.Zero), new Vector3(0f, 2.5f, 0f), new Vector3(4f, 5f, 30f));
     }
 
@@ -231,6 +248,7 @@ public static class TrafficBuilder
         const float x = 195f;
         var post = MeshTools.Part("barrierpost", root.Transform, MeshTools.Block(new Vector3(0.6f, 1.4f, 0.6f), new Color(0.9f, 0.85f, 0.2f, 1f)), mats.Painted, new Vector3(x, 0.7f, -CityPlan.RoadHalf - 0.5f));
         MeshTools.Box(post, Vector3.Zero, new Vector3(0.6f, 1.4f, 0.6f));
+        post.AddComponent<Occluder>();
         post.Name = "obstacle";
         var arm = new GameObject("base");
         arm.Transform.SetParent(root.Transform, false);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
+
+namespace TaxiDay.Game.cameras;
+
+/// <summary>
+/// Marks a still, solid part of the scenery (a block of buildings, a row of trees, a terminal) that the
+/// level camera fades to see-through while it stands between the camera and the taxi. Its meshes are
+/// those of its object and children; they fade together.
+/// </summary>
+public sealed class Occluder : Behaviour
+{
+    private static readonly List<Occluder> Live = [];
+
+    private MeshRenderer[] renderers = [];
+    private Bounds[] bounds = [];
+    private bool gathered;
+
+    /// <summary>The enabled occluders of the running scene.</summary>
+    public static IReadOnlyList<Occluder> All => Live;
+
+    /// <summary>How see-through the parts are now: 1 solid, lower faded.</summary>
+    public float Fade { get; private set; } = 1f;
+
+    /// <summary>Whether a segment passes through any part's box, widened by a margin on every side.</summary>
+    public bool Crosses(Vector3 from, Vector3 to, float margin)
+    {
+        Gather();
+        foreach (var b in bounds)
+        {
+            if (SegmentHitsBox(from, to, b.Min - new Vector3(margin), b.Max + new Vector3(margin)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the fade toward a goal by at most a step and hands it to the meshes.</summary>
+    public void FadeToward(float goal, float step)
+    {
+        float f = MathUtil.MoveTowards(Fade, goal, step);
+        if (f == Fade)
+        {
+            return;
+        }
+
+        Fade = f;
+        Gather();
+        foreach (var r in renderers)
+        {
+            r.Fade = f;
+        }
+    }
+
+    /// <summary>Whether the segment from a to b meets the box (slab test).</summary>
+    public static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = a[axis], dir = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(dir) < 1e-6f)
+            {
+                if (o < lo || o > hi)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float ta = (lo - o) / dir, tb = (hi - o) / dir;
+            if (ta > tb)
+            {
+                (ta, tb) = (tb, ta);
+            }
+
+            t0 = MathF.Max(t0, ta);
+            t1 = MathF.Min(t1, tb);
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The world box of a drawn mesh.</summary>
+    public static Bounds WorldBounds(MeshRenderer r)
+    {
+        var b = r.Mesh?.Bounds ?? default;
+        var m = r.Transform.LocalToWorld;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var w = Vector3.Transform(corner, m);
+            lo = Vector3.Min(lo, w);
+            hi = Vector3.Max(hi, w);
+        }
+
+        return Bounds.FromMinMax(lo, hi);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Live.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Live.Remove(this);
+
+    // The scenery does not move, so its parts and boxes are taken once, when first needed.
+    private void Gather()
+    {
+        if (gathered)
+        {
+            return;
+        }
+
+        gathered = true;
+        renderers = GameObject.GetComponentsInChildren<MeshRenderer>(true);
+        bounds = [.. renderers.Select(WorldBounds)];
+    }
+}
