@@ -63,6 +63,9 @@ public static class StoredKeys
     /// <summary>1 once the game has been started; int.</summary>
     public const string isFirstTime = "isFirstTime";
 
+    /// <summary>Anti-aliasing samples chosen with --msaa (0 off, 4); absent picks by the GL renderer; int.</summary>
+    public const string Msaa = "Msaa";
+
     /// <summary>The slot key of slot n.</summary>
     public static string SlotKey(int slot) => Ebtn + slot;
 
