@@ -68,7 +68,7 @@ internal sealed class FrameBench
             sb.AppendLine();
         }
 
-        sb.Append(CultureInfo.InvariantCulture, $"  last frame: {drawCalls} mesh draws, {culled} meshes culled, {textureBinds} texture changes");
+        sb.Append(CultureInfo.InvariantCulture, $"  last frame: {drawCalls} mesh draws, {culled} meshes or pieces culled, {textureBinds} texture changes");
         return sb.ToString();
     }
 

@@ -194,7 +194,7 @@ internal sealed class GameHost
                 perPixel = fragments.Read() / ((double)steady * Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
             }
 
-            Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled, renderer.TextureChanges));
+            Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled + renderer.PiecesCulled, renderer.TextureChanges));
             Console.WriteLine(bench.Figures(clearFps, engine.MedianPhysicsStepMs(physicsStepsAtWarmUp), renderer.DrawCalls, perPixel));
         }
 
