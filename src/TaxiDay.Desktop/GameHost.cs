@@ -13,8 +13,8 @@ namespace TaxiDay.Desktop;
 internal sealed class GameHost
 {
     private const float ScriptedFrame = 1f / 60f;
-    private const int BenchWarmUp = 120;
-    private const int BenchFrames = 600;
+    private const int BenchWarmUp = 480;
+    private const int BenchFrames = 1080;
     private const string StartupScene = "startup";
     private const string MenuScene = "JMenu";
     private readonly DesktopOptions options;

@@ -16,7 +16,10 @@ internal sealed class MeshCache : IDisposable
     private const int MaxVertices = 65535;
     private const float Cell = 40f;
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = [];
+    private readonly List<EngineMesh> stale = new(256);
+    private readonly Dictionary<int, int> remap = [];
+    private readonly List<int> partVerts = [];
+    private readonly List<int> partTris = [];
 
     public int Uploads { get; private set; }
 
@@ -28,13 +31,21 @@ internal sealed class MeshCache : IDisposable
             return e.Parts;
         }
 
+        // A mesh changed in place (a gauge, a bent part) goes up again into the same entry and lists,
+        // so re-uploading it allocates nothing managed.
         if (e is not null)
         {
             Unload(e);
         }
+        else
+        {
+            e = new Entry();
+            entries[mesh] = e;
+        }
 
-        e = new Entry { Version = mesh.Version, LastUsed = frame, Parts = Upload(mesh) };
-        entries[mesh] = e;
+        e.Version = mesh.Version;
+        e.LastUsed = frame;
+        Upload(mesh, e.Parts);
         Uploads++;
         return e.Parts;
     }
@@ -78,15 +89,14 @@ internal sealed class MeshCache : IDisposable
         e.Parts.Clear();
     }
 
-    private static List<Part> Upload(EngineMesh mesh)
+    private void Upload(EngineMesh mesh, List<Part> parts)
     {
-        var parts = new List<Part>();
         var tris = mesh.Triangles;
         var size = mesh.Bounds.Size;
         if (size.X <= Cell * 1.5f && size.Z <= Cell * 1.5f)
         {
             Pieces(mesh, tris, parts);
-            return parts;
+            return;
         }
 
         // Triangles by the cell under their first corner: pieces stay whole where a part crosses a line.
@@ -114,15 +124,13 @@ internal sealed class MeshCache : IDisposable
         {
             Pieces(mesh, cells[key].ToArray(), parts);
         }
-
-        return parts;
     }
 
-    private static void Pieces(EngineMesh mesh, int[] tris, List<Part> parts)
+    private void Pieces(EngineMesh mesh, int[] tris, List<Part> parts)
     {
-        var remap = new Dictionary<int, int>();
-        var partVerts = new List<int>();
-        var partTris = new List<int>();
+        remap.Clear();
+        partVerts.Clear();
+        partTris.Clear();
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             if (partVerts.Count > MaxVertices - 3)
@@ -217,7 +225,7 @@ internal sealed class MeshCache : IDisposable
 
         public long LastUsed { get; set; }
 
-        public List<Part> Parts { get; set; } = [];
+        public List<Part> Parts { get; } = [];
     }
 
     /// <summary>An uploaded piece and its bounds in the mesh's own space.</summary>

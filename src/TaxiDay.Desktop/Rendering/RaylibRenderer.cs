@@ -48,7 +48,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly FontCache fonts = new();
     private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLayout> guiLayouts = [];
-    private readonly List<object> staleLayouts = [];
+    private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
@@ -60,6 +60,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private int guiIndex;
     private bool blending;
     private bool skyPending;
+    private int preloadedCount = -1;
+    private string? preloadedScene;
     private EngineColor skyTop, skyBottom;
     private uint lastTexture;
     private Vector3 eye;
@@ -119,6 +121,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         TextureChanges = 0;
         lastTexture = uint.MaxValue;
         guiIndex = 0;
+        Preload(engine, frame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawer.Draw(engine, this);
@@ -131,6 +134,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
         if (frame % EvictAfterFrames == 0)
         {
+            // What the scene still holds stays, seen lately or not; only what scenes left behind goes.
+            Preload(engine, frame, true);
             meshes.Evict(frame, EvictAfterFrames);
             textures.Evict(frame, EvictAfterFrames);
             EvictLayouts(frame);
@@ -393,6 +398,37 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
+    }
+
+    // When a scene is built or objects are added, uploads the meshes and pictures of every active drawn
+    // object, seen or not: one coming into view later (a circling camera) then costs nothing that frame.
+    private void Preload(Engine engine, long frame, bool always = false)
+    {
+        var renderers = RenderWorld.Of(engine).Renderers;
+        if (!always && renderers.Count == preloadedCount && ReferenceEquals(engine.ActiveSceneName, preloadedScene))
+        {
+            return;
+        }
+
+        preloadedCount = renderers.Count;
+        preloadedScene = engine.ActiveSceneName;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { TriangleCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            meshes.Get(mesh, frame);
+            foreach (var mat in r.SharedMaterials)
+            {
+                if (mat?.MainTexture is { } t)
+                {
+                    textures.Get(t, frame);
+                }
+            }
+        }
     }
 
     private TextLayout LayoutFor(object owner)

@@ -8,7 +8,7 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = [];
+    private readonly List<EngineTexture> stale = new(256);
 
     public int Uploads { get; private set; }
 
