@@ -42,6 +42,8 @@ internal sealed class GameHost
             return 1;
         }
 
+        // The sounds take longer to make than the splash lasts; they are made meanwhile on other cores.
+        _ = TaxiDay.Game.content.art.GameSounds.MakeAhead();
         string rendererName = GlExtras.RendererName();
         double clearFps = options.Bench && !startupBench ? ClearOnlyFps(options.Frames ?? BenchFrames) : 0;
         int msaa = MsaaSetting.Choose(options.Msaa, settings, GlExtras.IsSoftware(rendererName));
@@ -216,9 +218,11 @@ internal sealed class GameHost
             double frameStart = clock.Elapsed.TotalSeconds;
             float dt = (float)(frameStart - last);
             last = frameStart;
+            bool menuLoaded = engine.ActiveSceneName == MenuScene;
             engine.Step(dt, input.Read(Screen.Height));
             firstFrameMs ??= SinceProcessStart();
-            if (engine.ActiveSceneName == MenuScene && engine.FrameCount > 0)
+            // The step that loads the menu draws the scene before it; the next one draws the menu.
+            if (menuLoaded)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first.frame.ms: {firstFrameMs:F0}"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup.ms: {SinceProcessStart():F0}"));
