@@ -412,6 +412,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
         preloadedCount = renderers.Count;
         preloadedScene = engine.ActiveSceneName;
+        var overlay = engine.OverlayElements;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (overlay[i] is OverlayImage { Texture: { } picture })
+            {
+                textures.Get(picture, frame);
+            }
+        }
+
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -503,8 +512,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             blending = false;
         }
 
+        // Below the horizon the ground covers the sky, so the quad stops well under it; what is left
+        // uncovered further down shows the clear, the gradient's bottom colour. The rows kept have the
+        // colours the whole-viewport gradient gives them.
+        float cut = HorizonBelow(camera!);
         var top = ToRl(skyTop);
-        var bottom = ToRl(skyBottom);
+        var bottom = ToRl(EngineColor.Lerp(skyBottom, skyTop, (cut + 1f) / 2f));
         // Straight to clip space. The matrices are swapped rather than pushed: a pushed model-view
         // matrix in rlgl moves the vertices on the CPU but leaves the camera's view in place.
         var view = Rlgl.GetMatrixModelview();
@@ -517,8 +530,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.SetTexture(white.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(-1f, cut, 1f);
+        Rlgl.Vertex3f(1f, cut, 1f);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(1f, 1f, 1f);
         Rlgl.Vertex3f(-1f, 1f, 1f);
@@ -531,6 +544,39 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
         lastTexture = uint.MaxValue;
+    }
+
+    // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
+    // margin; −1 (the whole viewport) when the camera looks too steeply for a horizon to show. The
+    // margin is for grounds that end short of the horizon: the showroom's floor ends about a tenth of
+    // the view below it.
+    private const float HorizonMargin = 0.35f;
+    private static float HorizonBelow(Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (camera.Orthographic || flat.LengthSquared() < 1e-4f)
+        {
+            return -1f;
+        }
+
+        flat = Vector3.Normalize(flat);
+        var side = new Vector3(flat.Z, 0f, -flat.X);
+        var toClip = camera.WorldToCamera * camera.Projection;
+        float lowest = 1f;
+        foreach (float k in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // A point at infinity along the level ground, towards a side of the view.
+            var c = Vector4.Transform(new Vector4(flat + (side * k), 0f), toClip);
+            if (c.W <= 1e-4f)
+            {
+                return -1f;
+            }
+
+            lowest = MathF.Min(lowest, c.Y / c.W);
+        }
+
+        return Math.Clamp(lowest - HorizonMargin, -1f, 1f);
     }
 
     // A box in a mesh's space as a centre and half sizes along the world's axes.

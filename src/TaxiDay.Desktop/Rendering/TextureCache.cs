@@ -9,6 +9,7 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = new(256);
+    private byte[] scratch = [];
 
     public int Uploads { get; private set; }
 
@@ -69,10 +70,10 @@ internal sealed class TextureCache : IDisposable
 
     // The mipmaps are made here rather than by GL: a software GL builds a blit program per level size,
     // which made a picture's first upload cost tens of milliseconds.
-    private static unsafe RlTexture Upload(EngineTexture t)
+    private unsafe RlTexture Upload(EngineTexture t)
     {
         RlTexture gpu;
-        var chain = MipChain(t.Pixels, t.Width, t.Height, out int levels);
+        var chain = MipChain(t.Pixels, t.Width, t.Height, ref scratch, out int levels);
         fixed (byte* p = chain)
         {
             var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -88,7 +89,7 @@ internal sealed class TextureCache : IDisposable
     /// RGBA8 pixels followed by every smaller level down to 1 × 1, each half the last (rounded down,
     /// at least 1), each pixel the mean of the 2 × 2 above it (edges repeat where a size is odd).
     /// </summary>
-    internal static byte[] MipChain(byte[] pixels, int width, int height, out int levels)
+    internal static byte[] MipChain(byte[] pixels, int width, int height, ref byte[] buffer, out int levels)
     {
         levels = 1;
         long total = (long)width * height * 4;
@@ -99,7 +100,13 @@ internal sealed class TextureCache : IDisposable
             total += (long)w * h * 4;
         }
 
-        var chain = new byte[total];
+        // One buffer serves every upload, grown when a bigger picture comes.
+        if (buffer.Length < total)
+        {
+            buffer = new byte[total];
+        }
+
+        var chain = buffer;
         int level0 = width * height * 4;
         Array.Copy(pixels, chain, Math.Min(level0, pixels.Length));
         int src = 0, sw = width, sh = height, dst = level0;
