@@ -35,6 +35,9 @@ internal sealed class GameHost
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         bool startupBench = options.Bench && scene == StartupScene;
 
+        // Sounds and pictures take longer to make than the window to open and the splash to last.
+        _ = TaxiDay.Game.GameBoot.MakeAhead();
+
         // The window opens without MSAA first: a software GL is only known once a context exists, and
         // the bench's ceiling is a plain clear. It reopens with MSAA only when the setting asks for it.
         if (!Open(false))
@@ -42,8 +45,6 @@ internal sealed class GameHost
             return 1;
         }
 
-        // The sounds take longer to make than the splash lasts; they are made meanwhile on other cores.
-        _ = TaxiDay.Game.content.art.GameSounds.MakeAhead();
         string rendererName = GlExtras.RendererName();
         double clearFps = options.Bench && !startupBench ? ClearOnlyFps(options.Frames ?? BenchFrames) : 0;
         int msaa = MsaaSetting.Choose(options.Msaa, settings, GlExtras.IsSoftware(rendererName));
