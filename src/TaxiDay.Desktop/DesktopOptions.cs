@@ -51,12 +51,20 @@ public sealed class DesktopOptions
     /// <summary>The more-games page, when not the default.</summary>
     public string? MoreGamesUrl { get; init; }
 
+    /// <summary>The --msaa samples (0 or 4), or null to use the stored choice.</summary>
+    public int? Msaa { get; init; }
+
     /// <summary>A message for a contradictory or out-of-range choice, or null.</summary>
     public string? Validate()
     {
         if (Fps < 0)
         {
             return $"Bad --fps {Fps}: use 0 (unpaced) or a positive number.";
+        }
+
+        if (Msaa is { } m && !MsaaSetting.IsValid(m))
+        {
+            return $"Bad --msaa {m}: use 0 (off) or 4.";
         }
 
         if (Frames is < 1)

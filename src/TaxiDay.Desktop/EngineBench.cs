@@ -13,6 +13,9 @@ public static class EngineBench
     /// <summary>Objects in the bench scene.</summary>
     public const int ObjectCount = 2000;
 
+    /// <summary>Seconds of game time before a delayed call fires and re-arms.</summary>
+    public const float RearmDelay = 30f;
+
     /// <summary>Runs the bench and prints the median frame cost and bytes allocated per frame.</summary>
     public static int Run(int frames)
     {
@@ -27,8 +30,10 @@ public static class EngineBench
         var engine = new Engine(catalogue);
         engine.LoadSceneNow("bench");
 
-        // Warm up: first steps run the start steps and fill caches.
-        for (int i = 0; i < 120; i++)
+        // Warm up past the first firing of the delayed calls: the first steps run the start steps and fill
+        // caches, and the first firing fills the scheduler's pool of entries that later re-arms reuse.
+        int warmUp = (int)MathF.Ceiling((RearmDelay + 1f) * 60f);
+        for (int i = 0; i < warmUp; i++)
         {
             engine.Step(1f / 60f);
         }
@@ -46,6 +51,9 @@ public static class EngineBench
         Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-engine: {ObjectCount} objects, {frames} frames, median {times[frames / 2]:F3} ms, p95 {times[Math.Min(frames - 1, (int)(frames * 0.95))]:F3} ms, {allocated / frames} bytes allocated per frame, {engine.PendingCalls} calls pending"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warmup.frames: {warmUp}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc.bytes.total: {allocated}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc.bytes.per.frame: {allocated / frames}"));
         return 0;
     }
 
@@ -58,10 +66,10 @@ public static class EngineBench
         public int Ticks => ticks;
 
         /// <summary>Re-arms the delayed call.</summary>
-        public void Rearm() => Invoke(nameof(Rearm), 30f);
+        public void Rearm() => Invoke(nameof(Rearm), RearmDelay);
 
         /// <inheritdoc />
-        protected internal override void Start() => Invoke(nameof(Rearm), 30f);
+        protected internal override void Start() => Invoke(nameof(Rearm), RearmDelay);
 
         /// <inheritdoc />
         protected internal override void Update() => ticks++;

@@ -28,6 +28,9 @@ internal sealed class FrameBench
 
     public int Count => count;
 
+    /// <summary>Frames left out of the steady figures.</summary>
+    public int WarmUp => warmUp;
+
     /// <summary>Adds one frame: milliseconds and bytes allocated of the step, drawing and present.</summary>
     public void Add(double stepMs, double drawMs, double presentMs, long stepBytes, long drawBytes, long presentBytes)
     {
@@ -65,12 +68,12 @@ internal sealed class FrameBench
             sb.AppendLine();
         }
 
-        sb.Append(CultureInfo.InvariantCulture, $"  last frame: {drawCalls} mesh draws, {culled} meshes culled, {textureBinds} texture changes");
+        sb.Append(CultureInfo.InvariantCulture, $"  last frame: {drawCalls} mesh draws, {culled} meshes or pieces culled, {textureBinds} texture changes");
         return sb.ToString();
     }
 
     /// <summary>The figures as name: value lines, the scene's steady frames against a clear-only ceiling.</summary>
-    public string Figures(double clearFps, double physicsStepMs)
+    public string Figures(double clearFps, double physicsStepMs, int drawCalls, double? fragmentsPerPixel)
     {
         var frame = Stats(3, warmUp);
         int n = Math.Max(1, count - warmUp);
@@ -86,6 +89,22 @@ internal sealed class FrameBench
         sb.Append(CultureInfo.InvariantCulture, $"fps.scene: {sceneFps:F0}").AppendLine();
         sb.Append(CultureInfo.InvariantCulture, $"ratio: {(clearFps > 0 ? sceneFps / clearFps : 0):F2}").AppendLine();
         sb.Append(CultureInfo.InvariantCulture, $"physics.step.ms: {physicsStepMs:F3}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"draw.calls: {drawCalls}").AppendLine();
+        if (fragmentsPerPixel is { } fpp)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"fragments.per.pixel: {fpp:F2}").AppendLine();
+        }
+
+        double warmMs = 0;
+        long warmBytes = 0;
+        for (int i = 0; i < Math.Min(warmUp, count); i++)
+        {
+            warmMs += times[3][i];
+            warmBytes += bytes[3][i];
+        }
+
+        sb.Append(CultureInfo.InvariantCulture, $"warmup.ms: {warmMs:F0}").AppendLine();
+        sb.Append(CultureInfo.InvariantCulture, $"warmup.bytes: {warmBytes}").AppendLine();
         sb.Append(CultureInfo.InvariantCulture, $"alloc.bytes.per.frame: {frame.BytesPerFrame}");
         return sb.ToString();
     }

@@ -13,7 +13,10 @@ namespace TaxiDay.Desktop;
 internal sealed class GameHost
 {
     private const float ScriptedFrame = 1f / 60f;
-    private const int BenchWarmUp = 60;
+    private const int BenchWarmUp = 480;
+    private const int BenchFrames = 1080;
+    private const string StartupScene = "startup";
+    private const string MenuScene = "JMenu";
     private readonly DesktopOptions options;
     private readonly SceneCatalogue catalogue;
     private readonly SettingsStore settings;
@@ -30,24 +33,35 @@ internal sealed class GameHost
     public int Run(string scene)
     {
         WindowLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "TaxiDay");
-        if (!Raylib.IsWindowReady())
+        bool startupBench = options.Bench && scene == StartupScene;
+
+        // Sounds and pictures take longer to make than the window to open and the splash to last.
+        _ = TaxiDay.Game.GameBoot.MakeAhead();
+
+        // The window opens without MSAA first: a software GL is only known once a context exists, and
+        // the bench's ceiling is a plain clear. It reopens with MSAA only when the setting asks for it.
+        if (!Open(false))
         {
-            Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
 
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen)
+        string rendererName = GlExtras.RendererName();
+        double clearFps = options.Bench && !startupBench ? ClearOnlyFps(options.Frames ?? BenchFrames) : 0;
+        int msaa = MsaaSetting.Choose(options.Msaa, settings, GlExtras.IsSoftware(rendererName));
+        TaxiDay.Platform.Debug.Log($"renderer: {rendererName}, MSAA {(msaa > 0 ? "4x" : "off")}");
+        if (msaa > 0)
         {
-            Raylib.ToggleBorderlessWindowed();
+            Raylib.CloseWindow();
+            if (!Open(true))
+            {
+                return 1;
+            }
         }
 
         var renderer = new RaylibRenderer();
         try
         {
-            return Loop(scene, renderer);
+            return Loop(scene, renderer, clearFps, startupBench);
         }
         finally
         {
@@ -56,14 +70,33 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(string scene, RaylibRenderer renderer)
+    private bool Open(bool msaa)
+    {
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "TaxiDay");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private int Loop(string scene, RaylibRenderer renderer, double clearFps, bool startupBench)
     {
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var audio = RaylibAudioBackend.TryCreate();
         var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio };
         try
         {
-            return Frames(engine, scene, renderer);
+            return startupBench ? Startup(engine, scene) : Frames(engine, scene, renderer, clearFps);
         }
         finally
         {
@@ -72,17 +105,17 @@ internal sealed class GameHost
         }
     }
 
-    private int Frames(Engine engine, string scene, RaylibRenderer renderer)
+    private int Frames(Engine engine, string scene, RaylibRenderer renderer, double clearFps)
     {
         using var input = new RaylibInput();
-        double clearFps = options.Bench ? ClearOnlyFps(options.Frames ?? 600) : 0;
         engine.LoadSceneNow(scene);
 
         bool scripted = options.Screenshot is not null || options.Bench;
-        int frames = options.Frames ?? (options.Bench ? 600 : 60);
+        int frames = options.Frames ?? (options.Bench ? BenchFrames : 60);
         int fps = options.Bench ? 0 : options.Fps;
         var bench = options.Bench ? new FrameBench(frames, BenchWarmUp) : null;
         long physicsStepsAtWarmUp = 0;
+        var fragments = options.Bench ? GlExtras.FragmentCounter.TryCreate() : null;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         for (int n = 0; ; n++)
@@ -125,6 +158,11 @@ internal sealed class GameHost
                 renderer.CaptureTo = shot;
             }
 
+            if (bench is not null && n == bench.WarmUp)
+            {
+                fragments?.Begin();
+            }
+
             long t0 = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
 
@@ -134,7 +172,7 @@ internal sealed class GameHost
             long stepTicks = Stopwatch.GetTimestamp() - t0 - renderer.DrawTicks - renderer.PresentTicks;
             long stepBytes = GC.GetAllocatedBytesForCurrentThread() - b0 - renderer.DrawBytes - renderer.PresentBytes;
             bench?.Add(Ms(stepTicks), Ms(renderer.DrawTicks), Ms(renderer.PresentTicks), stepBytes, renderer.DrawBytes, renderer.PresentBytes);
-            if (n == BenchWarmUp - 1)
+            if (bench is not null && n == bench.WarmUp - 1)
             {
                 physicsStepsAtWarmUp = engine.PhysicsStepCount;
             }
@@ -157,11 +195,60 @@ internal sealed class GameHost
 
         if (bench is { Count: > 0 })
         {
-            Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled, renderer.TextureChanges));
-            Console.WriteLine(bench.Figures(clearFps, engine.MedianPhysicsStepMs(physicsStepsAtWarmUp)));
+            double? perPixel = null;
+            int steady = bench.Count - bench.WarmUp;
+            if (fragments is not null && steady > 0)
+            {
+                perPixel = fragments.Read() / ((double)steady * Raylib.GetRenderWidth() * Raylib.GetRenderHeight());
+            }
+
+            Console.WriteLine(bench.Report(engine.ActiveSceneName, renderer.DrawCalls, renderer.Culled + renderer.PiecesCulled, renderer.TextureChanges));
+            Console.WriteLine(bench.Figures(clearFps, engine.MedianPhysicsStepMs(physicsStepsAtWarmUp), renderer.DrawCalls, perPixel));
         }
 
         return 0;
+    }
+
+    // Process start to the first presented frame of the main menu, played as a player sees it: real
+    // frame times, paced; the splash and the configuration screen run as they always do.
+    private int Startup(Engine engine, string scene)
+    {
+        using var input = new RaylibInput();
+        engine.LoadSceneNow(scene);
+        int fps = options.Fps;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        double? firstFrameMs = null;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && clock.Elapsed.TotalSeconds < 30)
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float dt = (float)(frameStart - last);
+            last = frameStart;
+            bool menuLoaded = engine.ActiveSceneName == MenuScene;
+            engine.DisplayFrame(dt, input.Read(Screen.Height));
+            firstFrameMs ??= SinceProcessStart();
+            // The step that loads the menu draws the scene before it; the next one draws the menu.
+            if (menuLoaded)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first.frame.ms: {firstFrameMs:F0}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup.ms: {SinceProcessStart():F0}"));
+                return 0;
+            }
+
+            if (fps > 0)
+            {
+                Pace(clock, frameStart, 1.0 / fps, input);
+            }
+        }
+
+        Console.Error.WriteLine("The main menu was not reached.");
+        return 1;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     // The ceiling of this machine's drawing: frames that only clear the screen and present it.

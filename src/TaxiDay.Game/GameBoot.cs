@@ -15,6 +15,31 @@ public static class GameBoot
     private static readonly SkiaPictureDecoder Decoder = new();
     private static bool wired;
 
+    /// <summary>
+    /// Starts making the sounds and painting the pictures on worker threads, the splash's and the main
+    /// menu's first, while the window opens and the splash runs; a scene asking for one finds it done
+    /// or waits only for that one.
+    /// </summary>
+    public static Task MakeAhead()
+    {
+        var sounds = GameSounds.MakeAhead();
+        var pictures = Task.Run(static () =>
+        {
+            foreach (string name in (string[])["vemralogo", "title", "_bar", "achvmnt", "leader"])
+            {
+                _ = GameArt.Get(name);
+            }
+
+            foreach (string name in (string[])["loadingBg", "menuFrame", "navyStrip", "menuPlay", "menuSettings", "menuMore"])
+            {
+                _ = content.scenes.career.CareerArt.Get(name);
+            }
+
+            GameArt.PaintAll();
+        });
+        return Task.WhenAll(sounds, pictures);
+    }
+
     /// <summary>Registers the game's resources once per process and returns a fresh scene catalogue.</summary>
     public static SceneCatalogue Prepare()
     {

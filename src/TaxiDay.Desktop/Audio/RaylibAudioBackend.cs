@@ -31,7 +31,50 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
+        if (DrainsFasterThanRealTime())
+        {
+            // A sink that plays nothing (ALSA's null device) takes samples as fast as they come, and the
+            // mixing thread then spins on a whole core for no sound.
+            Raylib.CloseAudioDevice();
+            Debug.Log("audio: the sound device takes samples faster than it could play them (no real output); the game stays silent");
+            return null;
+        }
+
         return new RaylibAudioBackend();
+    }
+
+    private const uint ProbeRate = 48000;
+    private static long probeFrames;
+
+    // Plays silence briefly and counts the frames the device asks for: a real one asks for about real
+    // time plus its buffers, a null sink for many times that.
+    private static unsafe bool DrainsFasterThanRealTime()
+    {
+        var stream = Raylib.LoadAudioStream(ProbeRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            return false;
+        }
+
+        Interlocked.Exchange(ref probeFrames, 0);
+        Raylib.SetAudioStreamCallback(stream, &Silence);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Raylib.PlayAudioStream(stream);
+        Thread.Sleep(60);
+        Raylib.StopAudioStream(stream);
+        double seconds = clock.Elapsed.TotalSeconds;
+        Raylib.UnloadAudioStream(stream);
+        long frames = Interlocked.Read(ref probeFrames);
+
+        // Generous: real time four times over plus a second of buffers.
+        return frames > (4.0 * ProbeRate * seconds) + ProbeRate;
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static unsafe void Silence(void* buffer, uint frames)
+    {
+        new Span<short>(buffer, (int)frames).Clear();
+        Interlocked.Add(ref probeFrames, frames);
     }
 
     /// <inheritdoc />

@@ -5,19 +5,25 @@ using RlMesh = Raylib_cs.Mesh;
 namespace TaxiDay.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine meshes to the GPU once per version. Raylib indexes with 16 bits, so a large merged
-/// mesh goes up as several parts. Triangles are turned around on the way: the engine's front faces are
-/// clockwise, OpenGL's counter-clockwise.
+/// Uploads engine meshes to the GPU once per version. A mesh spread wider than a cell (a whole city's
+/// merged roads or facades) goes up in pieces, one per cell of the ground its triangles sit over, each
+/// with its own bounds, so the renderer can skip the pieces out of view and draw the rest nearest first.
+/// Raylib indexes with 16 bits, so a large piece goes up as several parts. Triangles are turned around
+/// on the way: the engine's front faces are clockwise, OpenGL's counter-clockwise.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxVertices = 65535;
+    private const float Cell = 40f;
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = [];
+    private readonly List<EngineMesh> stale = new(256);
+    private readonly Dictionary<int, int> remap = [];
+    private readonly List<int> partVerts = [];
+    private readonly List<int> partTris = [];
 
     public int Uploads { get; private set; }
 
-    public List<RlMesh> Get(EngineMesh mesh, long frame)
+    public List<Part> Get(EngineMesh mesh, long frame)
     {
         if (entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
         {
@@ -25,13 +31,21 @@ internal sealed class MeshCache : IDisposable
             return e.Parts;
         }
 
+        // A mesh changed in place (a gauge, a bent part) goes up again into the same entry and lists,
+        // so re-uploading it allocates nothing managed.
         if (e is not null)
         {
             Unload(e);
         }
+        else
+        {
+            e = new Entry();
+            entries[mesh] = e;
+        }
 
-        e = new Entry { Version = mesh.Version, LastUsed = frame, Parts = Upload(mesh) };
-        entries[mesh] = e;
+        e.Version = mesh.Version;
+        e.LastUsed = frame;
+        Upload(mesh, e.Parts);
         Uploads++;
         return e.Parts;
     }
@@ -69,19 +83,54 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var p in e.Parts)
         {
-            Raylib.UnloadMesh(p);
+            Raylib.UnloadMesh(p.Mesh);
         }
 
         e.Parts.Clear();
     }
 
-    private static List<RlMesh> Upload(EngineMesh mesh)
+    private void Upload(EngineMesh mesh, List<Part> parts)
     {
-        var parts = new List<RlMesh>();
         var tris = mesh.Triangles;
-        var remap = new Dictionary<int, int>();
-        var partVerts = new List<int>();
-        var partTris = new List<int>();
+        var size = mesh.Bounds.Size;
+        if (size.X <= Cell * 1.5f && size.Z <= Cell * 1.5f)
+        {
+            Pieces(mesh, tris, parts);
+            return;
+        }
+
+        // Triangles by the cell under their first corner: pieces stay whole where a part crosses a line.
+        var verts = mesh.Vertices;
+        var cells = new Dictionary<(int, int), List<int>>();
+        var order = new List<(int, int)>();
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int v = tris[i];
+            var p = (uint)v < (uint)verts.Length ? verts[v] : default;
+            var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
+            if (!cells.TryGetValue(key, out var list))
+            {
+                list = [];
+                cells[key] = list;
+                order.Add(key);
+            }
+
+            list.Add(tris[i]);
+            list.Add(tris[i + 1]);
+            list.Add(tris[i + 2]);
+        }
+
+        foreach (var key in order)
+        {
+            Pieces(mesh, cells[key].ToArray(), parts);
+        }
+    }
+
+    private void Pieces(EngineMesh mesh, int[] tris, List<Part> parts)
+    {
+        remap.Clear();
+        partVerts.Clear();
+        partTris.Clear();
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             if (partVerts.Count > MaxVertices - 3)
@@ -115,12 +164,12 @@ internal sealed class MeshCache : IDisposable
         {
             parts.Add(Build(mesh, partVerts, partTris));
         }
-
-        return parts;
     }
 
-    private static RlMesh Build(EngineMesh src, List<int> verts, List<int> tris)
+    private static Part Build(EngineMesh src, List<int> verts, List<int> tris)
     {
+        var lo = new System.Numerics.Vector3(float.MaxValue);
+        var hi = new System.Numerics.Vector3(float.MinValue);
         var m = new RlMesh(verts.Count, tris.Count / 3);
         m.AllocVertices();
         m.AllocNormals();
@@ -140,6 +189,8 @@ internal sealed class MeshCache : IDisposable
         {
             int v = verts[i];
             var p = sv[v];
+            lo = System.Numerics.Vector3.Min(lo, p);
+            hi = System.Numerics.Vector3.Max(hi, p);
             pos[(i * 3) + 0] = p.X;
             pos[(i * 3) + 1] = p.Y;
             pos[(i * 3) + 2] = p.Z;
@@ -163,7 +214,7 @@ internal sealed class MeshCache : IDisposable
         }
 
         Raylib.UploadMesh(ref m, false);
-        return m;
+        return new Part(m, (lo + hi) / 2f, (hi - lo) / 2f);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -174,6 +225,9 @@ internal sealed class MeshCache : IDisposable
 
         public long LastUsed { get; set; }
 
-        public List<RlMesh> Parts { get; set; } = [];
+        public List<Part> Parts { get; } = [];
     }
+
+    /// <summary>An uploaded piece and its bounds in the mesh's own space.</summary>
+    public readonly record struct Part(RlMesh Mesh, System.Numerics.Vector3 Centre, System.Numerics.Vector3 Extents);
 }

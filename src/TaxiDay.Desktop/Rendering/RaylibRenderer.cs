@@ -24,10 +24,16 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDisposable
 {
     private const long EvictAfterFrames = 600;
-    private static readonly Comparison<QueuedMesh> ByState = static (a, b) =>
+    private static readonly Comparison<QueuedMesh> NearFirst = static (a, b) =>
     {
-        // By program, then texture; within a group the order they came in, so the picture is steady.
-        int c = a.Variant.CompareTo(b.Variant);
+        // Nearest first, so the depth test turns away the hidden parts of what follows before they are
+        // shaded; meshes equally far (one object's parts) stay grouped by program and texture.
+        int c = a.Distance.CompareTo(b.Distance);
+        if (c == 0)
+        {
+            c = a.Variant.CompareTo(b.Variant);
+        }
+
         if (c == 0)
         {
             c = a.Texture.CompareTo(b.Texture);
@@ -42,7 +48,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly FontCache fonts = new();
     private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLayout> guiLayouts = [];
-    private readonly List<object> staleLayouts = [];
+    private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
@@ -53,8 +59,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private Engine? engine;
     private int guiIndex;
     private bool blending;
+    private bool skyPending;
+    private int preloadedCount = -1;
+    private string? preloadedScene;
+    private EngineColor skyTop, skyBottom;
     private uint lastTexture;
     private Vector3 eye;
+    private Camera? camera;
 
     // What the camera being drawn shares across its draws: the variant bits of its lights and fog, and
     // a number that tells the programs whether their scene values are this camera's.
@@ -80,6 +91,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <summary>Times the last frame's meshes changed texture from one draw to the next.</summary>
     public int TextureChanges { get; private set; }
 
+    /// <summary>Pieces of meshes in view that the last frame skipped as out of view themselves.</summary>
+    public int PiecesCulled { get; private set; }
+
     /// <summary>Meshes the last frame skipped as out of view.</summary>
     public int Culled => drawer.Culled;
 
@@ -103,9 +117,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         this.engine = engine;
         long frame = engine.FrameCount;
         DrawCalls = 0;
+        PiecesCulled = 0;
         TextureChanges = 0;
         lastTexture = uint.MaxValue;
         guiIndex = 0;
+        Preload(engine, frame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawer.Draw(engine, this);
@@ -118,6 +134,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
         if (frame % EvictAfterFrames == 0)
         {
+            // What the scene still holds stays, seen lately or not; only what scenes left behind goes.
+            Preload(engine, frame, true);
             meshes.Evict(frame, EvictAfterFrames);
             textures.Evict(frame, EvictAfterFrames);
             EvictLayouts(frame);
@@ -137,7 +155,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     {
         Rlgl.DrawRenderBatchActive();
         int x = (int)pixelRect.X, y = (int)pixelRect.Y, w = (int)pixelRect.Width, h = (int)pixelRect.Height;
-        int screenH = Raylib.GetRenderHeight();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         switch (camera.ClearFlags)
@@ -146,9 +163,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 ClearTo(camera.BackgroundColor);
                 break;
             case CameraClearFlags.Skybox:
-                ClearTo(RenderSettings.SkyboxBottom);
-                Raylib.DrawRectangleGradientV(x, screenH - (y + h), w, h, ToRl(RenderSettings.SkyboxTop), ToRl(RenderSettings.SkyboxBottom));
-                Rlgl.DrawRenderBatchActive();
+                // A flat sky is only the clear; a gradient is drawn after the opaque meshes, at the far
+                // plane, where nothing covers it.
+                skyTop = RenderSettings.SkyboxTop;
+                skyBottom = RenderSettings.SkyboxBottom;
+                ClearTo(skyBottom);
+                skyPending = skyTop != skyBottom;
                 break;
             case CameraClearFlags.Depth:
                 GlExtras.ClearDepth();
@@ -166,6 +186,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         eye = camera.Transform.Position;
+        this.camera = camera;
         opaque.Clear();
         cameraNumber++;
         SetSceneUniforms(camera);
@@ -185,7 +206,24 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         {
             // Opaque meshes are held until the camera's glass or texts come, then drawn grouped by program
             // and texture, so state changes only between groups.
-            opaque.Add(new QueuedMesh(mesh, mat, world, VariantOf(mat), TextureOf(mat).Id, opaque.Count));
+            // Queued piece by piece: a mesh spread over the city is culled and ordered by its pieces.
+            var parts = meshes.Get(mesh, engine!.FrameCount);
+            int variant = VariantOf(mat);
+            uint texture = TextureOf(mat).Id;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var (centre, half) = WorldBox(part.Centre, part.Extents, world);
+                if (parts.Count > 1 && camera is { } cam && !FrameDrawer.Sees(cam, centre, half.Length()))
+                {
+                    PiecesCulled++;
+                    continue;
+                }
+
+                var outside = Vector3.Max(Vector3.Abs(eye - centre) - half, Vector3.Zero);
+                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count));
+            }
+
             return;
         }
 
@@ -248,11 +286,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        this.camera = null;
     }
 
     /// <inheritdoc />
     public void DrawOverlayImage(OverlayImage image, Rect screenRect)
     {
+        // Pictures parked off screen until they are shown cost a texture bind and a batch each.
+        if (OffScreen(screenRect.XMin, screenRect.YMin, screenRect.XMax, screenRect.YMax))
+        {
+            return;
+        }
+
         var tex = textures.Get(image.Texture!, engine!.FrameCount);
         float h = Screen.Height;
         var dest = new Rectangle(screenRect.XMin, h - screenRect.YMax, screenRect.XMax - screenRect.XMin, screenRect.YMax - screenRect.YMin);
@@ -278,6 +323,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     public void DrawGui(in GuiCommand command)
     {
         bool transformed = !command.Matrix.IsIdentity;
+        var r = command.Rect;
+        if (!transformed && command.Kind == GuiCommandKind.Texture && OffScreen(r.X, r.Y, r.X + r.Width, r.Y + r.Height))
+        {
+            return;
+        }
+
         if (transformed)
         {
             var a = command.Matrix;
@@ -318,6 +369,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         shaders.Dispose();
     }
 
+    private static bool OffScreen(float x0, float y0, float x1, float y1) =>
+        x1 <= 0f || y1 <= 0f || x0 >= Screen.Width || y0 >= Screen.Height;
+
     private static RlColor ToRl(EngineColor c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
@@ -345,6 +399,46 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
+    }
+
+    // When a scene is built or objects are added, uploads the meshes and pictures of every active drawn
+    // object, seen or not: one coming into view later (a circling camera) then costs nothing that frame.
+    private void Preload(Engine engine, long frame, bool always = false)
+    {
+        var renderers = RenderWorld.Of(engine).Renderers;
+        if (!always && renderers.Count == preloadedCount && ReferenceEquals(engine.ActiveSceneName, preloadedScene))
+        {
+            return;
+        }
+
+        preloadedCount = renderers.Count;
+        preloadedScene = engine.ActiveSceneName;
+        var overlay = engine.OverlayElements;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (overlay[i] is OverlayImage { Texture: { } picture })
+            {
+                textures.Get(picture, frame);
+            }
+        }
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.GameObject.GetComponent<MeshFilter>()?.Mesh is not { TriangleCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            meshes.Get(mesh, frame);
+            foreach (var mat in r.SharedMaterials)
+            {
+                if (mat?.MainTexture is { } t)
+                {
+                    textures.Get(t, frame);
+                }
+            }
+        }
     }
 
     private TextLayout LayoutFor(object owner)
@@ -386,25 +480,127 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
     private void FlushOpaque()
     {
-        if (opaque.Count == 0)
+        if (opaque.Count > 0)
         {
-            return;
+            var span = CollectionsMarshal.AsSpan(opaque);
+            span.Sort(NearFirst);
+            foreach (ref readonly var q in span)
+            {
+                SetMaterial(q.Material);
+                Raylib.DrawMesh(q.Part, material, Matrix4x4.Transpose(q.World));
+                DrawCalls++;
+            }
+
+            opaque.Clear();
         }
 
-        var span = CollectionsMarshal.AsSpan(opaque);
-        span.Sort(ByState);
-        foreach (ref readonly var q in span)
+        if (skyPending)
         {
-            Issue(q.Mesh, q.Material, q.World);
+            skyPending = false;
+            DrawSky();
         }
-
-        opaque.Clear();
     }
+
+    // The gradient over the camera's viewport at the far plane: the depth test leaves it only the pixels
+    // no mesh covered. Glass and texts come after it, so they blend over the sky.
+    private void DrawSky()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (blending)
+        {
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+            blending = false;
+        }
+
+        // Below the horizon the ground covers the sky, so the quad stops well under it; what is left
+        // uncovered further down shows the clear, the gradient's bottom colour. The rows kept have the
+        // colours the whole-viewport gradient gives them.
+        float cut = HorizonBelow(camera!);
+        var top = ToRl(skyTop);
+        var bottom = ToRl(EngineColor.Lerp(skyBottom, skyTop, (cut + 1f) / 2f));
+        // Straight to clip space. The matrices are swapped rather than pushed: a pushed model-view
+        // matrix in rlgl moves the vertices on the CPU but leaves the camera's view in place.
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        GlExtras.DepthLessOrEqual(true);
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, cut, 1f);
+        Rlgl.Vertex3f(1f, cut, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        GlExtras.DepthLessOrEqual(false);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        lastTexture = uint.MaxValue;
+    }
+
+    // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
+    // margin; −1 (the whole viewport) when the camera looks too steeply for a horizon to show. The
+    // margin is for grounds that end short of the horizon: the showroom's floor ends about a tenth of
+    // the view below it.
+    private const float HorizonMargin = 0.35f;
+    private static float HorizonBelow(Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (camera.Orthographic || flat.LengthSquared() < 1e-4f)
+        {
+            return -1f;
+        }
+
+        flat = Vector3.Normalize(flat);
+        var side = new Vector3(flat.Z, 0f, -flat.X);
+        var toClip = camera.WorldToCamera * camera.Projection;
+        float lowest = 1f;
+        foreach (float k in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // A point at infinity along the level ground, towards a side of the view.
+            var c = Vector4.Transform(new Vector4(flat + (side * k), 0f), toClip);
+            if (c.W <= 1e-4f)
+            {
+                return -1f;
+            }
+
+            lowest = MathF.Min(lowest, c.Y / c.W);
+        }
+
+        return Math.Clamp(lowest - HorizonMargin, -1f, 1f);
+    }
+
+    // A box in a mesh's space as a centre and half sizes along the world's axes.
+    private static (Vector3 Centre, Vector3 Half) WorldBox(Vector3 centre, Vector3 e, in Matrix4x4 world) =>
+        (Vector3.Transform(centre, world), new Vector3(
+            MathF.Abs(world.M11 * e.X) + MathF.Abs(world.M21 * e.Y) + MathF.Abs(world.M31 * e.Z),
+            MathF.Abs(world.M12 * e.X) + MathF.Abs(world.M22 * e.Y) + MathF.Abs(world.M32 * e.Z),
+            MathF.Abs(world.M13 * e.X) + MathF.Abs(world.M23 * e.Y) + MathF.Abs(world.M33 * e.Z)));
 
     // A fade below 1 draws an opaque material blended, its opacity times the fade.
     private void Issue(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world, float fade = 1f)
     {
-        long frame = engine!.FrameCount;
+        SetMaterial(mat, fade);
+        var m = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh, engine!.FrameCount))
+        {
+            Raylib.DrawMesh(part.Mesh, material, m);
+            DrawCalls++;
+        }
+    }
+
+    private void SetMaterial(EngineMaterial mat, float fade = 1f)
+    {
         bool transparent = mat.Shader.Transparent || fade < 1f;
         if (transparent != blending)
         {
@@ -438,13 +634,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         material.Shader = variant.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(fade < 1f ? mat.Color with { A = mat.Color.A * fade } : mat.Color);
-
-        var m = Matrix4x4.Transpose(world);
-        foreach (var part in meshes.Get(mesh, frame))
-        {
-            Raylib.DrawMesh(part, material, m);
-            DrawCalls++;
-        }
     }
 
     private void DrawGuiTexture(EngineTexture t, Rect rect, ScaleMode mode, EngineColor color)
@@ -534,5 +723,5 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             new Vector3(fc.R, fc.G, fc.B));
     }
 
-    private readonly record struct QueuedMesh(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 World, int Variant, uint Texture, int Order);
+    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order);
 }

@@ -8,7 +8,8 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = [];
+    private readonly List<EngineTexture> stale = new(256);
+    private byte[] scratch = [];
 
     public int Uploads { get; private set; }
 
@@ -67,19 +68,74 @@ internal sealed class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private static unsafe RlTexture Upload(EngineTexture t)
+    // The mipmaps are made here rather than by GL: a software GL builds a blit program per level size,
+    // which made a picture's first upload cost tens of milliseconds.
+    private unsafe RlTexture Upload(EngineTexture t)
     {
         RlTexture gpu;
-        fixed (byte* p = t.Pixels)
+        var chain = MipChain(t.Pixels, t.Width, t.Height, ref scratch, out int levels);
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>
+    /// RGBA8 pixels followed by every smaller level down to 1 × 1, each half the last (rounded down,
+    /// at least 1), each pixel the mean of the 2 × 2 above it (edges repeat where a size is odd).
+    /// </summary>
+    internal static byte[] MipChain(byte[] pixels, int width, int height, ref byte[] buffer, out int levels)
+    {
+        levels = 1;
+        long total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
+        }
+
+        // One buffer serves every upload, grown when a bigger picture comes.
+        if (buffer.Length < total)
+        {
+            buffer = new byte[total];
+        }
+
+        var chain = buffer;
+        int level0 = width * height * 4;
+        Array.Copy(pixels, chain, Math.Min(level0, pixels.Length));
+        int src = 0, sw = width, sh = height, dst = level0;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(y * 2, sh - 1), y1 = Math.Min((y * 2) + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(x * 2, sw - 1), x1 = Math.Min((x * 2) + 1, sw - 1);
+                    int a = src + (((y0 * sw) + x0) * 4), b = src + (((y0 * sw) + x1) * 4);
+                    int c = src + (((y1 * sw) + x0) * 4), d = src + (((y1 * sw) + x1) * 4);
+                    int o = dst + (((y * dw) + x) * 4);
+                    for (int k = 0; k < 4; k++)
+                    {
+                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                    }
+                }
+            }
+
+            src = dst;
+            dst += dw * dh * 4;
+            sw = dw;
+            sh = dh;
+        }
+
+        return chain;
     }
 
     private static unsafe void Update(RlTexture gpu, EngineTexture t)

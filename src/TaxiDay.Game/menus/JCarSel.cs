@@ -14,8 +14,12 @@ public class JCarSel : Behaviour
     public bool actives;
 
     private Transform? target;
+    private bool armPending;
 
     protected override void Start() => target = carTransform?.Transform;
+
+    // A disabled behaviour's sequences stop; the next frame arms again.
+    protected override void OnDisable() => armPending = false;
 
     protected override void Update()
     {
@@ -25,7 +29,14 @@ public class JCarSel : Behaviour
         }
 
         Transform.LookAt(target.Position);
-        StartCoroutine(arm());
+
+        // One pending arm at a time does what one started every frame did, without a new sequence a frame.
+        if (!armPending && !actives)
+        {
+            armPending = true;
+            StartCoroutine(arm());
+        }
+
         if (actives)
         {
             Transform.LookAt(target.Position);
@@ -42,5 +53,6 @@ public class JCarSel : Behaviour
     {
         yield return new WaitForSeconds(1f);
         actives = true;
+        armPending = false;
     }
 }

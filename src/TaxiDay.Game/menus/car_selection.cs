@@ -113,6 +113,9 @@ public class car_selection : Behaviour
         CheckBuyBtn();
     }
 
+    // "Bus" + n for the taxis, made once: the equip buttons compare against them every frame.
+    private static readonly string[] BusNames = [.. Enumerable.Range(0, 7).Select(i => "Bus" + i)];
+
     protected override void Update()
     {
         for (int i = 2; i <= 6; i++)
@@ -122,7 +125,7 @@ public class car_selection : Behaviour
                 continue;
             }
 
-            bool selected = selectedBikeData.selectedbike == "Bus" + i;
+            bool selected = selectedBikeData.selectedbike == BusNames[i];
             show(equip[i], !selected);
             show(equiped[i], selected);
         }
@@ -324,7 +327,7 @@ public class car_selection : Behaviour
 
     private bool onShow(int i) => containers[i] != null && containers[i]!.ActiveInHierarchy;
 
-    private static bool owned(int i) => Prefs.GetString(StoredKeys.carBuy + i) == "true";
+    private static bool owned(int i) => Prefs.GetString(StoredKeys.CarBuyKey(i)) == "true";
 
     private static bool shown(OverlayImage? image) => image != null && image.Enabled && image.GameObject.ActiveInHierarchy;
 

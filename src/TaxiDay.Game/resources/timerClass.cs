@@ -75,11 +75,27 @@ public class timerClass : Behaviour
         {
             shownMinutes = minuteRemaining;
             shownSeconds = timeRemaining;
-            _txt.Text = timeRemaining <= 9f
-                ? "0" + NumberText.Of(minuteRemaining) + ":0" + NumberText.Of(timeRemaining)
-                : "0" + NumberText.Of(minuteRemaining) + ":" + NumberText.Of(timeRemaining);
+            _txt.Text = Clock(minuteRemaining, timeRemaining);
         }
     }
+
+    // Every whole minute and second a day can show, made once, so the ticking clock makes no garbage.
+    private static string[]? clockTexts;
+
+    private static string Clock(float minutes, float seconds)
+    {
+        if (minutes is >= 0f and <= 9f && seconds is >= 0f and <= 59f && minutes == MathF.Floor(minutes) && seconds == MathF.Floor(seconds))
+        {
+            clockTexts ??= [.. Enumerable.Range(0, 600).Select(i => Format(i / 60, i % 60))];
+            return clockTexts[((int)minutes * 60) + (int)seconds];
+        }
+
+        return Format(minutes, seconds);
+    }
+
+    private static string Format(float minutes, float seconds) => seconds <= 9f
+        ? "0" + NumberText.Of(minutes) + ":0" + NumberText.Of(seconds)
+        : "0" + NumberText.Of(minutes) + ":" + NumberText.Of(seconds);
 
     protected override void Awake()
     {

@@ -35,6 +35,7 @@ public class Level_complete : Behaviour
     public OverlayImage? score_box5;
     public OverlayImage? next;
     public int guiDay;
+    private readonly NumberLabel dayLabel = new("DAY ");
     public int day;
     public GuiSkin guiskin = new();
     public Font? f;
@@ -174,7 +175,7 @@ public class Level_complete : Behaviour
         guiskin.Font = f;
         guiskin.Label.Font = f;
         guiskin.Label.FontSize = w / 24;
-        Gui.Label(new Rect(0.08f * w, 0.21f * h, 0.5f * w, 0.2f * h), "DAY " + guiDay);
+        Gui.Label(new Rect(0.08f * w, 0.21f * h, 0.5f * w, 0.2f * h), dayLabel.Of(guiDay));
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.FontSize = w / 50;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));

@@ -111,7 +111,7 @@ public class SavedLevelE : Behaviour
         int count = fifteen ? 14 : 5;
         for (int n = 1; n <= count; n++)
         {
-            if (Gui.Button(Sbtn[n], Prefs.GetString(StoredKeys.Ebtn + n)))
+            if (Gui.Button(Sbtn[n], Prefs.GetString(StoredKeys.SlotKey(n))))
             {
                 SetStuff(n);
             }

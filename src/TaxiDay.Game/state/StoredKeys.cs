@@ -63,8 +63,18 @@ public static class StoredKeys
     /// <summary>1 once the game has been started; int.</summary>
     public const string isFirstTime = "isFirstTime";
 
+    /// <summary>Anti-aliasing samples chosen with --msaa (0 off, 4); absent picks by the GL renderer; int.</summary>
+    public const string Msaa = "Msaa";
+
+    // Keys read every frame by the screens, made once.
+    private static readonly string[] SlotKeys = [.. Enumerable.Range(0, 16).Select(i => Ebtn + i)];
+    private static readonly string[] CarBuyKeys = [.. Enumerable.Range(0, 8).Select(i => carBuy + i)];
+
     /// <summary>The slot key of slot n.</summary>
-    public static string SlotKey(int slot) => Ebtn + slot;
+    public static string SlotKey(int slot) => (uint)slot < (uint)SlotKeys.Length ? SlotKeys[slot] : Ebtn + slot;
+
+    /// <summary>The ownership key of taxi n ("carBuy" + n).</summary>
+    public static string CarBuyKey(int taxi) => (uint)taxi < (uint)CarBuyKeys.Length ? CarBuyKeys[taxi] : carBuy + taxi;
 
     /// <summary>The current day of the chosen slot, read afresh.</summary>
     public static int CurrentDay() => TaxiDay.Platform.Prefs.GetInt(CurbtnDay + TaxiDay.Platform.Prefs.GetString(CurbtnDayText));

@@ -50,8 +50,11 @@ public sealed class Camera : Behaviour
                 return null;
             }
 
-            foreach (var c in RenderWorld.Current.Cameras)
+            // By index: a foreach over the read-only list would box its enumerator on every call.
+            var cameras = RenderWorld.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (c.IsActiveAndEnabled && c.GameObject.CompareTag("MainCamera"))
                 {
                     return c;

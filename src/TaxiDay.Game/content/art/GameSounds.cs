@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using TaxiDay.Platform.Audio;
 using static TaxiDay.Game.content.art.Synth;
 
@@ -23,8 +24,9 @@ namespace TaxiDay.Game.content.art;
 public static class GameSounds
 {
     private static readonly Dictionary<string, (Func<float[]> Make, bool Loop)> Makers = Build();
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    // One slot per name: a sound being made holds up only requests for that name, so sounds can be made
+    // ahead on other threads while the game asks for ones already done.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>Every sound name.</summary>
     public static IReadOnlyCollection<string> Names => Makers.Keys;
@@ -36,17 +38,24 @@ public static class GameSounds
     public static AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(name, out var clip))
-            {
-                float[] samples = Makers.TryGetValue(name, out var m) ? m.Make() : new float[Samples(0.1)];
-                clip = new AudioClip(name, samples, Rate, 1);
-                Cache[name] = clip;
-            }
+        return Cache.GetOrAdd(name, static n => new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
 
-            return clip;
-        }
+    /// <summary>
+    /// Starts making every sound on worker threads, the main menu's first, so that scenes asking for
+    /// them later find them done; returns the work, which ends when all are made.
+    /// </summary>
+    public static Task MakeAhead()
+    {
+        string[] first = ["menuMusic", "cityAmbient"];
+        var rest = Names.Where(n => Array.IndexOf(first, n) < 0);
+        return Task.WhenAll(first.Concat(rest).Select(n => Task.Run(() => Get(n))));
+    }
+
+    private static AudioClip Make(string name)
+    {
+        float[] samples = Makers.TryGetValue(name, out var m) ? m.Make() : new float[Samples(0.1)];
+        return new AudioClip(name, samples, Rate, 1);
     }
 
     private static Dictionary<string, (Func<float[]>, bool)> Build() => new(StringComparer.Ordinal)

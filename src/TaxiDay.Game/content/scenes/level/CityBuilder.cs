@@ -14,6 +14,12 @@ namespace TaxiDay.Game.content.scenes.level;
 public static class CityBuilder
 {
     private const float SlabOuter = 40f;
+    private const float GroundHalf = 800f;
+    private const float GrassTile = 10f;
+
+    // Half the side of the square left out of the grass: inside the outer ring's edge, on the tiling grid
+    // of the grass counted from its corner, so the pieces' textures line up.
+    private const float GrassHole = 190f;
 
     /// <summary>Builds the city under a root object "city".</summary>
     public static GameObject Build(LevelMaterials mats, IReadOnlyList<Pose> keepClear)
@@ -26,9 +32,11 @@ public static class CityBuilder
         var painted = new List<(Mesh, Matrix4x4)>();
         var squares = new Squares();
 
-        // Ground: grass all round, with one collider whose top is y = 0.
-        var ground = MeshTools.Part("ground", root.Transform, MeshBuilder.Plane(1600f, 1600f, 160f, 160f), mats.Textured("grass"), Vector3.Zero);
-        MeshTools.Box(ground, new Vector3(0f, -1f, 0f), new Vector3(1600f, 2f, 1600f));
+        // Ground: grass all round, with one collider whose top is y = 0. The grass is drawn only outside
+        // the city's paved square (roads, pavements and the outer ring cover that), so those pixels are
+        // not shaded twice.
+        var ground = MeshTools.Part("ground", root.Transform, GrassAround(GroundHalf, GrassHole), mats.Textured("grass"), Vector3.Zero);
+        MeshTools.Box(ground, new Vector3(0f, -1f, 0f), new Vector3(GroundHalf * 2f, 2f, GroundHalf * 2f));
 
         var lines = CityPlan.Lines;
         float lo = lines[0] - CityPlan.RoadHalf, hi = lines[^1] + CityPlan.RoadHalf;
@@ -93,6 +101,26 @@ public static class CityBuilder
         AddMerged(root, "details", painted, mats.Painted);
         squares.Build(root, mats);
         return root;
+    }
+
+    /// <summary>
+    /// A square of grass of half side <paramref name="half"/> round a square hole of half side
+    /// <paramref name="hole"/>, as four strips tiled as the whole square would be.
+    /// </summary>
+    public static Mesh GrassAround(float half, float hole)
+    {
+        var strips = new List<(Mesh, Matrix4x4)>();
+        void Strip(float x0, float x1, float z0, float z1)
+        {
+            float w = x1 - x0, d = z1 - z0;
+            strips.Add((MeshBuilder.Plane(w, d, w / GrassTile, d / GrassTile), MeshTools.At(new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f))));
+        }
+
+        Strip(-half, -hole, -half, half);
+        Strip(hole, half, -half, half);
+        Strip(-hole, hole, -half, -hole);
+        Strip(-hole, hole, hole, half);
+        return MeshBuilder.Merge(strips, "ground");
     }
 
     // Junctions carry no lane lines; a flat colour there read as a hole in the road.
