@@ -212,9 +212,19 @@ public class HudGuide : Behaviour
         gainLeft -= Time.DeltaTime;
     }
 
-    // A bay the taxi may stop in now: a waiting passenger's pickup or an aboard passenger's drop.
-    private static IEnumerable<(GameObject Bay, string Front, string Back, bool Pickup)> OpenBays()
+    private static readonly string[] ParkingNames = ["passenger1_parking", "passenger2_parking", "passenger3_parking"];
+    private static readonly string[] DropNames = ["passenger1_drop", "passenger2_drop", "passenger3_drop"];
+    private static readonly string[] FrontNames = ["checkfront1", "checkfront2", "checkfront3"];
+    private static readonly string[] BackNames = ["checkback1", "checkback2", "checkback3"];
+    private static readonly string[] FrontFinalNames = ["checkfrontfinal", "checkfrontfinal2", "checkfrontfinal3"];
+    private static readonly string[] BackFinalNames = ["checkbackfinal", "checkbackfinal2", "checkbackfinal3"];
+    private readonly List<(GameObject Bay, string Front, string Back, bool Pickup)> openBays = [];
+
+    // The bays the taxi may stop in now: a waiting passenger's pickup or an aboard passenger's drop.
+    // Filled into one list with names made once, so a frame of driving makes no garbage.
+    private List<(GameObject Bay, string Front, string Back, bool Pickup)> OpenBays()
     {
+        openBays.Clear();
         int placed = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
         for (int n = 1; n <= placed; n++)
         {
@@ -224,17 +234,17 @@ public class HudGuide : Behaviour
                 2 => (globalVar.pickUp2, globalVar.drop2),
                 _ => (globalVar.pickUp3, globalVar.drop3),
             };
-            string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string fin = n == 1 ? "" : s;
-            if (pick && drop && GameObject.Find("passenger" + s + "_parking") is { } p)
+            if (pick && drop && GameObject.Find(ParkingNames[n - 1]) is { } p)
             {
-                yield return (p, "checkfront" + s, "checkback" + s, true);
+                openBays.Add((p, FrontNames[n - 1], BackNames[n - 1], true));
             }
-            else if (!pick && drop && GameObject.Find("passenger" + s + "_drop") is { } d)
+            else if (!pick && drop && GameObject.Find(DropNames[n - 1]) is { } d)
             {
-                yield return (d, "checkfrontfinal" + fin, "checkbackfinal" + fin, false);
+                openBays.Add((d, FrontFinalNames[n - 1], BackFinalNames[n - 1], false));
             }
         }
+
+        return openBays;
     }
 
     private string? coach(Vector3 centre)
@@ -297,8 +307,14 @@ public class HudGuide : Behaviour
         // The pointer leads all day: the 3D arrows beside the taxi say which way to turn, but not how far the bay is.
         Transform? target = null;
         float best = float.MaxValue;
-        bool anyAboard = OpenBays().Any(o => !o.Pickup);
-        foreach (var (bay, _, _, pickup) in OpenBays())
+        var bays = OpenBays();
+        bool anyAboard = false;
+        foreach (var o in bays)
+        {
+            anyAboard |= !o.Pickup;
+        }
+
+        foreach (var (bay, _, _, pickup) in bays)
         {
             if (anyAboard == pickup)
             {
