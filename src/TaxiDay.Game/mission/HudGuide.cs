@@ -23,6 +23,9 @@ public class HudGuide : Behaviour
     /// <summary>Turn from the bay's heading above which the coach asks to straighten, in degrees.</summary>
     public const float StraightenAngle = 15f;
 
+    /// <summary>How far beside a bay's centre line the taxi may stand before the coach says which way to move (the markers are 2.8 m wide).</summary>
+    public const float SideTolerance = 1f;
+
     /// <summary>How long a cash gain stays on the cash plate, in seconds.</summary>
     public const float GainSeconds = 1.8f;
 
@@ -276,6 +279,14 @@ public class HudGuide : Behaviour
         if (turn > 90f)
         {
             return say("TURN ROUND: FACE THE ARROWS", 0f);
+        }
+
+        // Kerbside bays lie beside the lane: a taxi level with one but a lane out is told which way to move.
+        var right = new Vector3(along.Z, 0f, -along.X);
+        float side = Vector3.Dot(centre - near.Transform.Position, right);
+        if (MathF.Abs(side) > SideTolerance)
+        {
+            return side < 0f ? say("MOVE RIGHT ", -side) : say("MOVE LEFT ", side);
         }
 
         if (turn > StraightenAngle)

@@ -371,7 +371,8 @@ public class JControlledCar : Behaviour
             MovementControl(Input.MousePosition);
         }
 
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && newsmoothfollow.showbtns && !IsShown(pausebg))
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && newsmoothfollow.showbtns && !IsShown(pausebg)
+            && menus.pause.pausescreen.closedByKeyAt != Time.FrameCount)
         {
             pauseDay();
         }

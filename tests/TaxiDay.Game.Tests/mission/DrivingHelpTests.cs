@@ -68,18 +68,21 @@ public class DrivingHelpTests
     }
 
     [Theory]
-    [InlineData(-6f, 0f, "PULL FORWARD 6 m")]
-    [InlineData(3f, 0f, "BACK UP 3 m")]
-    [InlineData(-4f, 30f, "STRAIGHTEN")]
-    [InlineData(-4f, 180f, "TURN ROUND: FACE THE ARROWS")]
-    public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, string words)
+    [InlineData(-6f, 0f, 0f, "PULL FORWARD 6 m")]
+    [InlineData(3f, 0f, 0f, "BACK UP 3 m")]
+    [InlineData(-4f, 30f, 0f, "STRAIGHTEN")]
+    [InlineData(-4f, 180f, 0f, "TURN ROUND: FACE THE ARROWS")]
+    [InlineData(-1f, 0f, -3f, "MOVE RIGHT 3 m")]
+    [InlineData(-1f, 10f, 2f, "MOVE LEFT 2 m")]
+    [InlineData(-2f, 0f, 0.8f, "PULL FORWARD 2 m")]
+    public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, float side, string words)
     {
         using var h = StartDay(1);
         SkipIntro(h);
         var bay = h.Find("passenger1_parking")!.Transform;
         h.Step(words, x =>
         {
-            Place(x, new Pose(bay.Position + (bay.Forward * along) with { Y = 0f }, bay.EulerAngles.Y + turn));
+            Place(x, new Pose(bay.Position + (bay.Forward * along) + (bay.Right * side) with { Y = 0f }, bay.EulerAngles.Y + turn));
             x.Frames(2);
             Assert.Equal(words, Guide(x).CoachLine);
         });
@@ -235,6 +238,13 @@ public class DrivingHelpTests
             x.QuickKey(Key.P).Frames(2);
             Assert.Equal(0f, Time.TimeScale);
             Assert.NotNull(x.Find("retry"));
+        });
+        h.Step("P again resumes, as the close button does, and stays resumed", x =>
+        {
+            x.QuickKey(Key.P).Frames(3);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Null(x.Find("pausescreen"));
+            Assert.True(TaxiDay.Game.cameras.newsmoothfollow.showbtns, "the controls are back");
         });
     }
 }

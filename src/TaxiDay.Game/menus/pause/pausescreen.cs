@@ -39,13 +39,30 @@ public class pausescreen : Behaviour
         closeBtn = size("close", w / 1.1f, h / 1.5f, 0.06f * w, 0.09f * h);
     }
 
-    protected override void OnEnable() => holdPanel(true);
+    /// <summary>The frame the overlay last closed by key, so the same key press does not open it again.</summary>
+    public static long closedByKeyAt = -1;
+
+    private long openedAt = -1;
+
+    protected override void OnEnable()
+    {
+        openedAt = Time.FrameCount;
+        holdPanel(true);
+    }
 
     protected override void OnDisable() => holdPanel(false);
 
     protected override void Update()
     {
         holdPanel(true);
+        // The key that paused closes the overlay again, as its close button does.
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && Time.FrameCount != openedAt)
+        {
+            closedByKeyAt = Time.FrameCount;
+            close();
+            return;
+        }
+
         if (!Input.GetMouseButtonDown(0))
         {
             return;
@@ -103,18 +120,23 @@ public class pausescreen : Behaviour
 
         if (closeBtn != null && closeBtn.HitTest(position))
         {
-            restoreHud();
-            JControlledCar.gamepause = false;
-            Time.TimeScale = 1f;
-            GameObject.SetActive(false);
-            restoreVolume();
-            newsmoothfollow.showbtns = true;
+            close();
         }
 
         if (homeBtn != null && homeBtn.HitTest(position))
         {
             NewControls.instance?.controls?.SetActive(true);
         }
+    }
+
+    private void close()
+    {
+        restoreHud();
+        JControlledCar.gamepause = false;
+        Time.TimeScale = 1f;
+        GameObject.SetActive(false);
+        restoreVolume();
+        newsmoothfollow.showbtns = true;
     }
 
     /// <summary>Zeroes the day's counters.</summary>
