@@ -49,15 +49,15 @@ public class globalVar : Behaviour
         helpNote = GameObject.Find("takeLeft")?.GetComponent<OverlayImage>();
         if (helpNote != null)
         {
-            // Under the damage bar and the fuel gauge, above the middle of the road.
-            helpNote.PixelInset = new Rect(w * 0.45f, h * 0.715f, w * 0.1f, h * 0.13f);
+            // Top right under the camera button, over the buildings: in the middle it hid the road and the bays ahead.
+            helpNote.PixelInset = new Rect(w * 0.895f, h * 0.795f, w * 0.1f, h * 0.13f);
             helpNote.Enabled = false;
         }
 
         helpNote2 = GameObject.Find("takeRight")?.GetComponent<OverlayImage>();
         if (helpNote2 != null)
         {
-            helpNote2.PixelInset = new Rect(w * 0.45f, h * 0.715f, w * 0.1f, h * 0.1f);
+            helpNote2.PixelInset = new Rect(w * 0.895f, h * 0.795f, w * 0.1f, h * 0.1f);
             helpNote2.Enabled = false;
         }
     }

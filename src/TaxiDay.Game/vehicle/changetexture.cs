@@ -93,7 +93,8 @@ public class changetexture : Behaviour
             }
         }
 
-        if (Input.GetKeyDown(Key.Space))
+        // Not while paused: a key pressed over the pause overlay must not change the gear behind it.
+        if (Input.GetKeyDown(Key.Space) && Time.TimeScale > 0f)
         {
             swipegear = !swipegear;
         }

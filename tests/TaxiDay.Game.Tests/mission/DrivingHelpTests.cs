@@ -229,6 +229,9 @@ public class DrivingHelpTests
             Assert.Equal(0f, Time.TimeScale);
             Assert.True(x.Find("pausescreen")?.GetComponent<OverlayImage>() is { Enabled: true }, "the overlay shows");
             Assert.NotNull(x.Find("retry"));
+            bool gear = TaxiDay.Game.vehicle.changetexture.swipegear;
+            x.QuickKey(Key.Space).Frame();
+            Assert.Equal(gear, TaxiDay.Game.vehicle.changetexture.swipegear);
         });
         h.Step("its close button resumes, and P pauses again", x =>
         {

@@ -77,8 +77,8 @@ public class DayParametersTests
         using var h = StartDay(1);
 
         Assert.NotNull(globalVar.helpNote);
-        Assert.Equal(new Rect(1280 * 0.45f, 720 * 0.715f, 128f, 720 * 0.13f), globalVar.helpNote!.PixelInset);
-        Assert.Equal(new Rect(1280 * 0.45f, 720 * 0.715f, 128f, 72f), globalVar.helpNote2!.PixelInset);
+        Assert.Equal(new Rect(1280 * 0.895f, 720 * 0.795f, 128f, 720 * 0.13f), globalVar.helpNote!.PixelInset);
+        Assert.Equal(new Rect(1280 * 0.895f, 720 * 0.795f, 128f, 72f), globalVar.helpNote2!.PixelInset);
         Assert.False(globalVar.helpNote.Enabled || globalVar.helpNote2.Enabled);
         Assert.Equal("$ 0", h.Find("score")!.GetComponent<OverlayText>()!.Text);
     }
