@@ -301,6 +301,17 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var tex = textures.Get(image.Texture!, engine!.FrameCount);
         float h = Screen.Height;
         var dest = new Rectangle(screenRect.XMin, h - screenRect.YMax, screenRect.XMax - screenRect.XMin, screenRect.YMax - screenRect.YMin);
+        var (from, to) = textures.ClearRows(image.Texture!);
+        if (to > from)
+        {
+            // A frame or a shade with an empty middle (top and bottom strips over the whole screen)
+            // is drawn as its two strips: the empty rows would only be blended to no effect.
+            float k = dest.Height / tex.Height;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, from), dest with { Height = from * k }, Vector2.Zero, 0f, ToRl(image.Color));
+            Raylib.DrawTexturePro(tex, new Rectangle(0, to, tex.Width, tex.Height - to), dest with { Y = dest.Y + (to * k), Height = (tex.Height - to) * k }, Vector2.Zero, 0f, ToRl(image.Color));
+            return;
+        }
+
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToRl(image.Color));
     }
 

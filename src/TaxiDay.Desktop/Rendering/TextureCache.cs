@@ -22,6 +22,7 @@ internal sealed class TextureCache : IDisposable
             {
                 Update(e.Gpu, texture);
                 e.Version = texture.Version;
+                e.ClearRows = ClearBand(texture);
                 Uploads++;
             }
 
@@ -35,10 +36,18 @@ internal sealed class TextureCache : IDisposable
         }
 
         var gpu = Upload(texture);
-        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Repeat = texture.Repeat, LastUsed = frame };
+        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Repeat = texture.Repeat, LastUsed = frame, ClearRows = ClearBand(texture) };
         Uploads++;
         return gpu;
     }
+
+    /// <summary>
+    /// The widest band of rows of an uploaded picture with nothing in it (first row, row after the last),
+    /// kept two rows in from its edges so filtering at the cut matches the whole picture; (0, 0) when the
+    /// picture has no band worth leaving out.
+    /// </summary>
+    public (int From, int To) ClearRows(EngineTexture texture) =>
+        entries.TryGetValue(texture, out var e) ? e.ClearRows : (0, 0);
 
     public void Evict(long frame, long unusedFor)
     {
@@ -138,6 +147,39 @@ internal sealed class TextureCache : IDisposable
         return chain;
     }
 
+    private static (int From, int To) ClearBand(EngineTexture t)
+    {
+        const int Keep = 2;
+        var px = t.Pixels;
+        int w = t.Width, bestFrom = 0, bestTo = 0, runFrom = -1;
+        for (int y = 0; y <= t.Height; y++)
+        {
+            bool clear = y < t.Height && (y * w * 4) + (w * 4) <= px.Length;
+            for (int i = (y * w * 4) + 3; clear && i < (y + 1) * w * 4; i += 4)
+            {
+                clear = px[i] == 0;
+            }
+
+            if (clear && runFrom < 0)
+            {
+                runFrom = y;
+            }
+            else if (!clear && runFrom >= 0)
+            {
+                if (y - runFrom > bestTo - bestFrom)
+                {
+                    (bestFrom, bestTo) = (runFrom, y);
+                }
+
+                runFrom = -1;
+            }
+        }
+
+        bestFrom += Keep;
+        bestTo -= Keep;
+        return bestTo - bestFrom >= Math.Max(4, t.Height / 8) ? (bestFrom, bestTo) : (0, 0);
+    }
+
     private static unsafe void Update(RlTexture gpu, EngineTexture t)
     {
         fixed (byte* p = t.Pixels)
@@ -157,5 +199,7 @@ internal sealed class TextureCache : IDisposable
         public bool Repeat { get; set; }
 
         public long LastUsed { get; set; }
+
+        public (int From, int To) ClearRows { get; set; }
     }
 }
