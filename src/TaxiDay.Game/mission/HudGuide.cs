@@ -26,6 +26,9 @@ public class HudGuide : Behaviour
     /// <summary>How far beside a bay's centre line the taxi may stand before the coach says which way to move (the markers are 2.8 m wide).</summary>
     public const float SideTolerance = 1f;
 
+    /// <summary>How far past a bay's centre the taxi may stand before the coach asks it to back up first, in metres.</summary>
+    public const float PassedBy = 1.5f;
+
     /// <summary>How long a cash gain stays on the cash plate, in seconds.</summary>
     public const float GainSeconds = 1.8f;
 
@@ -279,6 +282,12 @@ public class HudGuide : Behaviour
         if (turn > 90f)
         {
             return say("TURN ROUND: FACE THE ARROWS", 0f);
+        }
+
+        // Past the bay, moving sideways only takes the taxi further past it: back up first.
+        if (offset > PassedBy)
+        {
+            return say("BACK UP ", offset);
         }
 
         // Kerbside bays lie beside the lane: a taxi level with one but a lane out is told which way to move.

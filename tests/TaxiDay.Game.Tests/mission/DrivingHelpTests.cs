@@ -75,6 +75,7 @@ public class DrivingHelpTests
     [InlineData(-1f, 0f, -3f, "MOVE RIGHT 3 m")]
     [InlineData(-1f, 10f, 2f, "MOVE LEFT 2 m")]
     [InlineData(-2f, 0f, 0.8f, "PULL FORWARD 2 m")]
+    [InlineData(4f, 0f, -3f, "BACK UP 4 m")]
     public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, float side, string words)
     {
         using var h = StartDay(1);
