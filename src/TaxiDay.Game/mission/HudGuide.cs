@@ -93,7 +93,7 @@ public class HudGuide : Behaviour
         gearPlate = Resources.LoadTexture("gearplate");
         coachPlate = Resources.LoadTexture("coachplate");
         recovery = GameObject.GetComponent<TaxiRecovery>();
-        lastDollar = globalVar.dollar;
+        lastDollar = globalVar.daysScore;
         var font = Resources.LoadFont("hud");
         textStyle.Font = gearStyle.Font = gainStyle.Font = font;
         textStyle.Normal.TextColor = Color.White;
@@ -206,15 +206,17 @@ public class HudGuide : Behaviour
         CoachRect = new Rect(w * 0.34f, h * 0.025f, w * 0.32f, h * 0.08f);
     }
 
+    // The plate shows the day's score; only a rise of that figure flashes. The front marker's 50 goes into
+    // a figure no total counts, so flashing it promised money the day never pays.
     private void watchCash()
     {
-        if (globalVar.dollar > lastDollar)
+        if (globalVar.daysScore > lastDollar)
         {
-            gainText = "+$ " + NumberText.Of(globalVar.dollar - lastDollar);
+            gainText = "+$ " + NumberText.Of(globalVar.daysScore - lastDollar);
             gainLeft = GainSeconds;
         }
 
-        lastDollar = globalVar.dollar;
+        lastDollar = globalVar.daysScore;
         gainLeft -= Time.DeltaTime;
     }
 

@@ -95,18 +95,25 @@ public class DrivingHelpTests
     }
 
     [Fact]
-    public void The_front_marker_pay_shows_on_the_cash_plate()
+    public void The_cash_plate_flashes_what_the_day_pays_and_not_the_front_markers_fifty()
     {
         using var h = StartDay(1);
         SkipIntro(h);
-        h.Step("enter the bay", x =>
+        h.Step("a cash pickup: the plate's figure rises and its gain shows, then goes", x =>
+        {
+            var pickup = x.Find("cashPickup")!.Transform;
+            Place(x, new Pose(pickup.Position with { Y = 0f }, pickup.EulerAngles.Y));
+            x.Frames(3);
+            Assert.Equal("+$ 100", Guide(x).GainText);
+            Assert.Contains(Gui.DrawList, c => c.Kind == GuiCommandKind.Text && c.Text == "+$ 100");
+            x.Seconds(HudGuide.GainSeconds + 0.1f);
+            Assert.Equal("", Guide(x).GainText);
+        });
+        h.Step("the front marker pays its 50 into a figure no total counts: nothing flashes", x =>
         {
             float before = TaxiDay.Game.state.globalVar.dollar;
             ParkIn(x, "passenger1_parking");
             Assert.Equal(before + 50f, TaxiDay.Game.state.globalVar.dollar);
-            Assert.Equal("+$ 50", Guide(x).GainText);
-            Assert.Contains(Gui.DrawList, c => c.Kind == GuiCommandKind.Text && c.Text == "+$ 50");
-            x.Seconds(HudGuide.GainSeconds + 0.1f);
             Assert.Equal("", Guide(x).GainText);
         });
     }
