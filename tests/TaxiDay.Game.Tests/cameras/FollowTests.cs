@@ -30,8 +30,9 @@ public class FollowTests
         var t = h.Find("truck")!.Transform;
         var c = h.Find("Main Camera")!.Transform;
         var d = c.Position - t.Position;
-        Assert.InRange(new Vector2(d.X, d.Z).Length(), 21.5f, 22.5f);
-        Assert.InRange(d.Y, 6.5f, 7.5f);
+        var follow = c.GetComponent<newsmoothfollow>()!;
+        Assert.InRange(new Vector2(d.X, d.Z).Length(), follow.distance - 0.5f, follow.distance + 0.5f);
+        Assert.InRange(d.Y, follow.height - 0.5f, follow.height + 0.5f);
         Assert.True(Vector3.Dot(Vector3.Normalize(d with { Y = 0 }), t.Forward) > 0.95f);
     }
 }

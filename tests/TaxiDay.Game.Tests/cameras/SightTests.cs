@@ -160,7 +160,8 @@ public class BeamFadeTests
         var bay = h.Find("passenger1_parking")!.Transform;
         var beam = bay.Find("beacon1")!.GameObject.GetComponent<MeshRenderer>()!;
         var camera = h.Find("Main Camera")!.Transform;
-        var ahead = new TaxiDay.Game.content.scenes.level.Pose(bay.Position + (bay.Forward * 22f), bay.EulerAngles.Y);
+        float back = camera.GetComponent<newsmoothfollow>()!.distance;
+        var ahead = new TaxiDay.Game.content.scenes.level.Pose(bay.Position + (bay.Forward * back), bay.EulerAngles.Y);
         h.Step("the taxi stands so the camera behind it sits in the beam", x =>
         {
             TaxiDay.Game.Tests.level.LevelDriver.Place(x, ahead);

@@ -45,6 +45,11 @@ public static class Level1Scene
         cam.NearClip = 0.2f;
         cameraObject.AddComponent<AudioListener>();
         var follow = cameraObject.AddComponent<newsmoothfollow>();
+        // Closer and quicker to turn than the component's defaults: from 22 m back and 7 m up a newcomer
+        // could not judge a bay or read which way the taxi pointed after a turn.
+        follow.distance = 13f;
+        follow.height = 5f;
+        follow.rotationDamping = 5f;
         cameraObject.AddComponent<occlusionfade>();
 
         MissionBuilder.Build(mats, follow);
