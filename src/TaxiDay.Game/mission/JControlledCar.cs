@@ -320,7 +320,9 @@ public class JControlledCar : Behaviour
         ispark = changetexture.park;
         timeseconds = -newsmoothfollow.roundedRestSeconds;
 
-        if (camview == 2)
+        // The rear view belongs to reversing: back in drive, or while a passenger stop holds the taxi, it goes
+        // (it would otherwise stay over the gear lever and the bay until the next press of the accelerator).
+        if (camview == 2 || !isreverse || !newsmoothfollow.showbtns)
         {
             hideRearView();
         }

@@ -41,6 +41,14 @@ public class HudButtonTests
             Assert.True(frame.Enabled);
             Assert.Equal(new Rect(-(1280 / 30), 0f, 1280 / 3f, 1280 / 4.1f), frame.PixelInset);
             x.KeyUp(Key.UpArrow).Frames(2);
+            Assert.True(frame.Enabled, "standing in reverse keeps the rear view");
+        });
+        h.Step("back in drive the rear view goes without touching the accelerator", x =>
+        {
+            x.QuickKey(Key.Space).Frames(2);
+            Assert.Null(x.Find("Rearcamera"));
+            Assert.False(frame.Enabled);
+            x.QuickKey(Key.Space).Frames(2);
         });
         h.Step("pause stops the clock and hides the buttons", x =>
         {
