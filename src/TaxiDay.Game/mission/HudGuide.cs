@@ -158,7 +158,7 @@ public class HudGuide : Behaviour
         {
             var r = Gui(CoachRect);
             Graphics(r, coachPlate);
-            textStyle.FontSize = (int)(r.Height * 0.42f);
+            textStyle.FontSize = (int)MathF.Min(r.Height * 0.42f, r.Width / 19f);
             TaxiDay.Platform.Gui.Label(r, CoachLine, textStyle);
         }
 
@@ -203,7 +203,7 @@ public class HudGuide : Behaviour
     {
         float w = Screen.Width, h = Screen.Height;
         ReadoutRect = new Rect(w * 0.755f, h * 0.205f, w * 0.14f, h * 0.115f);
-        CoachRect = new Rect(w * 0.34f, h * 0.025f, w * 0.32f, h * 0.08f);
+        CoachRect = new Rect(w * 0.315f, h * 0.025f, w * 0.37f, h * 0.08f);
     }
 
     // The plate shows the day's score; only a rise of that figure flashes. The front marker's 50 goes into
