@@ -29,6 +29,9 @@ public class HudGuide : Behaviour
     /// <summary>How far past a bay's centre the taxi may stand before the coach asks it to back up first, in metres.</summary>
     public const float PassedBy = 1.5f;
 
+    /// <summary>How high over the taxi's middle the guide pointer floats, in metres.</summary>
+    public const float PointerHeight = 3.6f;
+
     /// <summary>How long a cash gain stays on the cash plate, in seconds.</summary>
     public const float GainSeconds = 1.8f;
 
@@ -59,6 +62,9 @@ public class HudGuide : Behaviour
 
     /// <summary>Whether the pointer shows this frame.</summary>
     public bool PointerShown { get; private set; }
+
+    /// <summary>The pointer's turn in the GUI pass, in degrees: 0 points right, −90 up (straight ahead of the taxi), 90 down (behind it).</summary>
+    public float PointerAngle => pointerAngle;
 
     /// <summary>The pointer with its distance label.</summary>
     public Rect PointerRect { get; private set; }
@@ -166,13 +172,14 @@ public class HudGuide : Behaviour
         {
             var r = Gui(PointerRect);
             float size = r.Width;
-            var arrow = new Rect(r.X, r.Y, size, size);
+            // The distance reads above the arrow: below it, it sat on the taxi's white roof sign.
+            var arrow = new Rect(r.X, r.Y + r.Height - size, size, size);
             var m = TaxiDay.Platform.Gui.Matrix;
             TaxiDay.Platform.Gui.RotateAroundPivot(pointerAngle, arrow.Center);
             Graphics(arrow, pointerTexture);
             TaxiDay.Platform.Gui.Matrix = m;
             textStyle.FontSize = (int)(h / 34f);
-            TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y + size, size * 2f, r.Height - size), distanceText, textStyle);
+            TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y, size * 2f, r.Height - size), distanceText, textStyle);
         }
 
         if (gainLeft > 0f)
@@ -370,37 +377,20 @@ public class HudGuide : Behaviour
         float labelHeight = h * 0.045f;
         var zone = HudBuilder.PointerZone;
         float left = (zone.X * w) + (size * 0.5f), right = ((zone.X + zone.Width) * w) - (size * 0.5f);
-        float bottom = (zone.Y * h) + labelHeight + (size * 0.5f), top = ((zone.Y + zone.Height) * h) - (size * 0.5f);
+        float bottom = (zone.Y * h) + (size * 0.5f), top = ((zone.Y + zone.Height) * h) - (size * 0.5f) - labelHeight;
         var mid = new Vector2((left + right) * 0.5f, (bottom + top) * 0.5f);
-        var p = view.WorldToScreenPoint(target.Position + new Vector3(0f, 2f, 0f));
-        Vector2 at;
-        if (p.Z > 0f && p.X >= left && p.X <= right && p.Y >= bottom && p.Y <= top)
-        {
-            // In sight: over the bay, pointing down at it.
-            at = new Vector2(p.X, p.Y);
-            pointerAngle = 90f;
-        }
-        else
-        {
-            var dir = new Vector2(p.X, p.Y) - mid;
-            if (p.Z <= 0f)
-            {
-                dir = -dir;
-            }
-
-            if (dir.LengthSquared() < 1e-4f)
-            {
-                dir = new Vector2(0f, -1f);
-            }
-
-            float sx = dir.X == 0f ? float.MaxValue : (dir.X > 0f ? right - mid.X : left - mid.X) / dir.X;
-            float sy = dir.Y == 0f ? float.MaxValue : (dir.Y > 0f ? top - mid.Y : bottom - mid.Y) / dir.Y;
-            at = mid + (dir * MathF.Min(sx, sy));
-            // The picture points right; on screen y grows downward in the GUI pass.
-            pointerAngle = MathF.Atan2(-dir.Y, dir.X) * 180f / MathF.PI;
-        }
-
-        PointerRect = new Rect(at.X - (size * 0.5f), at.Y - (size * 0.5f) - labelHeight, size, size + labelHeight);
+        // A compass over the taxi: up is straight ahead of its nose, down behind it, whatever the view. Drawn
+        // on the screen's own axes a bay just ahead but low in the view read as "behind" in the driver's seat.
+        var nose = TaxiNose;
+        var side = new Vector3(nose.Z, 0f, -nose.X);
+        var to = Flat(target.Position - centre);
+        var dir = new Vector2(Vector3.Dot(to, side), Vector3.Dot(to, nose));
+        dir = dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0f, 1f);
+        pointerAngle = MathF.Atan2(-dir.Y, dir.X) * 180f / MathF.PI;
+        var over = view.WorldToScreenPoint(centre + new Vector3(0f, PointerHeight, 0f));
+        var at = over.Z > 0f ? new Vector2(over.X, over.Y) : new Vector2(mid.X, top);
+        at = new Vector2(Math.Clamp(at.X, left, right), Math.Clamp(at.Y, bottom, top));
+        PointerRect = new Rect(at.X - (size * 0.5f), at.Y - (size * 0.5f), size, size + labelHeight);
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -52,6 +52,21 @@ public class DrivingHelpTests
             var taxi = x.Find("truck")!.Transform.Position;
             Assert.InRange(Vector3.Distance(taxi with { Y = 0f }, bay.Position with { Y = 0f }), 20f, 45f);
             Assert.True(MathF.Abs(taxi.X - bay.Position.X) < CityPlan.RoadHalf, "the bay is on the start's road");
+            Assert.InRange(g.PointerAngle, -100f, -80f);
+        });
+        h.Step("the pointer reads the same in the driver's seat: the bay ahead is up, and turned away it points round", x =>
+        {
+            x.QuickKey(Key.C).Frames(2);
+            Assert.Equal(2, JControlledCar.camview);
+            Assert.InRange(Guide(x).PointerAngle, -100f, -80f);
+            var t = x.Find("truck")!.Transform;
+            Place(x, new Pose(t.Position with { Y = 0f }, bay.EulerAngles.Y + 180f));
+            x.Frames(2);
+            Assert.True(MathF.Abs(Guide(x).PointerAngle - 90f) < 10f, $"behind the taxi the pointer points down ({Guide(x).PointerAngle:F0})");
+            Place(x, new Pose(t.Position with { Y = 0f }, bay.EulerAngles.Y - 90f));
+            x.Frames(2);
+            Assert.True(MathF.Abs(Guide(x).PointerAngle) < 20f, $"turned left of it, the pointer points right ({Guide(x).PointerAngle:F0})");
+            x.QuickKey(Key.C).Frames(2);
         });
         h.Step("aboard, the 3D arrow shows and the pointer leads to the drop, in every view", x =>
         {
