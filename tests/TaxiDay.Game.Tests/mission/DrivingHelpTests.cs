@@ -51,7 +51,7 @@ public class DrivingHelpTests
             Assert.Same(bay, g.Target);
             var taxi = x.Find("truck")!.Transform.Position;
             Assert.InRange(Vector3.Distance(taxi with { Y = 0f }, bay.Position with { Y = 0f }), 20f, 45f);
-            Assert.True(MathF.Abs(taxi.X - bay.Position.X) < CityPlan.RoadHalf, "the bay is on the start's road");
+            Assert.True(MathF.Abs(taxi.X - bay.Position.X) < 0.5f, "the taxi starts in line with the bay: straight ahead, no lane change");
             Assert.InRange(g.PointerAngle, -100f, -80f);
         });
         h.Step("the pointer reads the same in the driver's seat: the bay ahead is up, and turned away it points round", x =>

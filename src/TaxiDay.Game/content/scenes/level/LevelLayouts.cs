@@ -36,7 +36,9 @@ public static class LevelLayouts
     public static readonly Pose[] TaxiStarts =
     [
         CityPlan.NorthSouthLane(0f, -135f, +1),
-        CityPlan.NorthSouthLane(0f, -135f, +1),
+        // Day 1's lesson starts at the kerb in line with the first bay: drive straight and stop in it. A
+        // lane change into a kerbside bay was what newcomers lost the first minute on.
+        new(new Vector3(CityPlan.BayOffset, 0f, -135f), 0f),
         CityPlan.NorthSouthLane(0f, -40f, +1),
         CityPlan.NorthSouthLane(0f, 40f, -1),
         CityPlan.EastWestLane(0f, 40f, +1),
