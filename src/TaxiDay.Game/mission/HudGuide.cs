@@ -178,8 +178,12 @@ public class HudGuide : Behaviour
             TaxiDay.Platform.Gui.RotateAroundPivot(pointerAngle, arrow.Center);
             Graphics(arrow, pointerTexture);
             TaxiDay.Platform.Gui.Matrix = m;
-            textStyle.FontSize = (int)(h / 34f);
-            TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y, size * 2f, r.Height - size), distanceText, textStyle);
+            // Near a bay the coach line gives the distance that counts; a second, different figure only confused.
+            if (CoachLine == null)
+            {
+                textStyle.FontSize = (int)(h / 34f);
+                TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y, size * 2f, r.Height - size), distanceText, textStyle);
+            }
         }
 
         if (gainLeft > 0f)

@@ -30,7 +30,7 @@ public sealed class StandInVideoAds : IVideoAds
         }
 
         readyAt = double.PositiveInfinity;
-        AdvertCard.Open("video " + placement, () => readyAt = Time.RealTime + GameSettings.AdvertFillSeconds);
+        AdvertCard.Open(placement == "video" ? "video" : "video: " + placement, () => readyAt = Time.RealTime + GameSettings.AdvertFillSeconds);
         return true;
     }
 }
