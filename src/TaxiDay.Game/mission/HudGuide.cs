@@ -156,8 +156,8 @@ public class HudGuide : Behaviour
             gearStyle.FontSize = (int)(r.Height * 0.62f);
             gearStyle.Normal.TextColor = changetexture.swipegear ? new Color(1f, 0.45f, 0.35f, 1f) : new Color(0.45f, 1f, 0.5f, 1f);
             TaxiDay.Platform.Gui.Label(new Rect(r.X, r.Y, r.Width * 0.34f, r.Height), Gear, gearStyle);
-            textStyle.FontSize = (int)(r.Height * 0.3f);
-            TaxiDay.Platform.Gui.Label(new Rect(r.X + (r.Width * 0.32f), r.Y, r.Width * 0.64f, r.Height), speedText, textStyle);
+            textStyle.FontSize = (int)MathF.Min(r.Height * 0.3f, r.Width * 0.1f);
+            TaxiDay.Platform.Gui.Label(new Rect(r.X + (r.Width * 0.3f), r.Y, r.Width * 0.62f, r.Height), speedText, textStyle);
         }
 
         if (CoachLine != null)
@@ -188,11 +188,11 @@ public class HudGuide : Behaviour
 
         if (gainLeft > 0f)
         {
-            // On the right of the cash plate, beside the day's figure.
+            // Just under the cash plate: inside it, a four-figure day's score ran into it.
             float w = Screen.Width;
             gainStyle.FontSize = (int)(w / 45f);
             var plate = HudBuilder.DollarBoxAnchor;
-            TaxiDay.Platform.Gui.Label(new Rect((plate.X * w) + (w / 5.5f * 0.55f), h - (plate.Y * h) - (w / 14f), w / 5.5f * 0.42f, w / 14f), gainText, gainStyle);
+            TaxiDay.Platform.Gui.Label(new Rect((plate.X * w) + (w / 5.5f * 0.3f), h - (plate.Y * h), w / 5.5f * 0.6f, w / 28f), gainText, gainStyle);
         }
     }
 
