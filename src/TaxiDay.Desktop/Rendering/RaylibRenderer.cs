@@ -213,7 +213,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             for (int i = 0; i < parts.Count; i++)
             {
                 var part = parts[i];
-                var (centre, half) = WorldBox(part.Centre, part.Extents, world);
+                var box = Bounds.OfBox(world, part.Centre, part.Extents);
+                Vector3 centre = box.Center, half = box.Extents;
                 if (parts.Count > 1 && camera is { } cam && !FrameDrawer.Sees(cam, centre, half.Length()))
                 {
                     PiecesCulled++;
@@ -590,13 +591,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
         return Math.Clamp(lowest - HorizonMargin, -1f, 1f);
     }
-
-    // A box in a mesh's space as a centre and half sizes along the world's axes.
-    private static (Vector3 Centre, Vector3 Half) WorldBox(Vector3 centre, Vector3 e, in Matrix4x4 world) =>
-        (Vector3.Transform(centre, world), new Vector3(
-            MathF.Abs(world.M11 * e.X) + MathF.Abs(world.M21 * e.Y) + MathF.Abs(world.M31 * e.Z),
-            MathF.Abs(world.M12 * e.X) + MathF.Abs(world.M22 * e.Y) + MathF.Abs(world.M32 * e.Z),
-            MathF.Abs(world.M13 * e.X) + MathF.Abs(world.M23 * e.Y) + MathF.Abs(world.M33 * e.Z)));
 
     // A fade below 1 draws an opaque material blended, its opacity times the fade.
     private void Issue(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world, float fade = 1f)

@@ -91,21 +91,7 @@ public sealed class Occluder : Behaviour
     }
 
     /// <summary>The world box of a drawn mesh.</summary>
-    public static Bounds WorldBounds(MeshRenderer r)
-    {
-        var b = r.Mesh?.Bounds ?? default;
-        var m = r.Transform.LocalToWorld;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-            var w = Vector3.Transform(corner, m);
-            lo = Vector3.Min(lo, w);
-            hi = Vector3.Max(hi, w);
-        }
-
-        return Bounds.FromMinMax(lo, hi);
-    }
+    public static Bounds WorldBounds(MeshRenderer r) => (r.Mesh?.Bounds ?? default).TransformedBy(r.Transform.LocalToWorld);
 
     /// <inheritdoc />
     protected override void OnEnable() => Live.Add(this);

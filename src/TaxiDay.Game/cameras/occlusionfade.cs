@@ -43,9 +43,11 @@ public class occlusionfade : Behaviour
             return null;
         }
 
-        var model = truck.Transform.Find("model")?.GameObject.GetComponent<MeshRenderer>();
-        return model != null ? Occluder.WorldBounds(model).Center : truck.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        return CentreOf(truck, truck.Transform.Find("model")?.GameObject.GetComponent<MeshRenderer>());
     }
+
+    private static Vector3 CentreOf(GameObject truck, MeshRenderer? model) =>
+        model != null ? Occluder.WorldBounds(model).Center : truck.Transform.Position + new Vector3(0f, 0.8f, 0f);
 
     protected override void Start()
     {
@@ -73,7 +75,7 @@ public class occlusionfade : Behaviour
         float step = (1f - Faded) * Time.DeltaTime / FadeSeconds;
         if (taxi != null)
         {
-            var centre = body != null ? Occluder.WorldBounds(body).Center : taxi.Transform.Position;
+            var centre = CentreOf(taxi, body);
             var all = Occluder.All;
             for (int i = 0; i < all.Count; i++)
             {

@@ -54,7 +54,8 @@ public class HudGuide : Behaviour
     private string distanceText = "";
     private int shownKmh = -1;
     private string speedText = "";
-    private float lastDollar;
+    private float lastScore;
+    private int passengers = 1;
     private float gainLeft;
     private string gainText = "";
     private string? coachWords;
@@ -90,7 +91,7 @@ public class HudGuide : Behaviour
     /// <summary>The readout's speed text ("23 km/h").</summary>
     public string SpeedText => speedText;
 
-    /// <summary>The gain shown on the cash plate ("+$ 50"), or empty.</summary>
+    /// <summary>The gain shown under the cash plate ("+$ 100"), or empty.</summary>
     public string GainText => gainLeft > 0f ? gainText : "";
 
     protected override void Start()
@@ -99,7 +100,9 @@ public class HudGuide : Behaviour
         gearPlate = Resources.LoadTexture("gearplate");
         coachPlate = Resources.LoadTexture("coachplate");
         recovery = GameObject.GetComponent<TaxiRecovery>();
-        lastDollar = globalVar.daysScore;
+        lastScore = globalVar.daysScore;
+        // The day, and so how many passengers it places, does not change during a level.
+        passengers = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
         var font = Resources.LoadFont("hud");
         textStyle.Font = gearStyle.Font = gainStyle.Font = font;
         textStyle.Normal.TextColor = Color.White;
@@ -142,8 +145,9 @@ public class HudGuide : Behaviour
         }
 
         var centre = TaxiCentre;
-        CoachLine = recovery != null && recovery.HintShown ? TaxiRecovery.Hint : coach(centre);
-        pointTo(centre);
+        var bays = OpenBays();
+        CoachLine = recovery != null && recovery.HintShown ? TaxiRecovery.Hint : coach(bays, centre);
+        pointTo(bays, centre);
     }
 
     protected override void OnGUI()
@@ -221,13 +225,13 @@ public class HudGuide : Behaviour
     // a figure no total counts, so flashing it promised money the day never pays.
     private void watchCash()
     {
-        if (globalVar.daysScore > lastDollar)
+        if (globalVar.daysScore > lastScore)
         {
-            gainText = "+$ " + NumberText.Of(globalVar.daysScore - lastDollar);
+            gainText = "+$ " + NumberText.Of(globalVar.daysScore - lastScore);
             gainLeft = GainSeconds;
         }
 
-        lastDollar = globalVar.daysScore;
+        lastScore = globalVar.daysScore;
         gainLeft -= Time.DeltaTime;
     }
 
@@ -244,8 +248,7 @@ public class HudGuide : Behaviour
     private List<(GameObject Bay, string Front, string Back, bool Pickup)> OpenBays()
     {
         openBays.Clear();
-        int placed = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
-        for (int n = 1; n <= placed; n++)
+        for (int n = 1; n <= passengers; n++)
         {
             var (pick, drop) = n switch
             {
@@ -266,14 +269,14 @@ public class HudGuide : Behaviour
         return openBays;
     }
 
-    private string? coach(Vector3 centre)
+    private string? coach(List<(GameObject Bay, string Front, string Back, bool Pickup)> bays, Vector3 centre)
     {
         GameObject? near = null;
         string f = "", b = "";
         float best = BayReach;
-        foreach (var (bay, fr, bk, _) in OpenBays())
+        foreach (var (bay, fr, bk, _) in bays)
         {
-            float d = Vector3.Distance(Flat(bay.Transform.Position - centre), Vector3.Zero);
+            float d = Flat(bay.Transform.Position - centre).Length();
             if (d < best)
             {
                 best = d;
@@ -335,12 +338,11 @@ public class HudGuide : Behaviour
 
     private string CoachLineText { get; set; } = "";
 
-    private void pointTo(Vector3 centre)
+    private void pointTo(List<(GameObject Bay, string Front, string Back, bool Pickup)> bays, Vector3 centre)
     {
         // The pointer leads all day: the 3D arrows beside the taxi say which way to turn, but not how far the bay is.
         Transform? target = null;
         float best = float.MaxValue;
-        var bays = OpenBays();
         bool anyAboard = false;
         foreach (var o in bays)
         {
@@ -354,7 +356,7 @@ public class HudGuide : Behaviour
                 continue;
             }
 
-            float d = Vector3.Distance(Flat(bay.Transform.Position - centre), Vector3.Zero);
+            float d = Flat(bay.Transform.Position - centre).Length();
             if (d < best)
             {
                 best = d;

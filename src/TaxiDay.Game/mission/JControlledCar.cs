@@ -507,14 +507,6 @@ public class JControlledCar : Behaviour
         }
     }
 
-    /// <summary>Takes seconds off the countdown (a recovery's price); never below zero.</summary>
-    public static void TakeSeconds(int seconds)
-    {
-        float left = MathF.Max(0f, (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining - seconds);
-        timerClass.minuteRemaining = MathF.Floor(left / 60f);
-        timerClass.timeRemaining = left - (timerClass.minuteRemaining * 60f);
-    }
-
     public void GuiTextureSizer(OverlayImage image, int textureWidth, int textureHeight) =>
         image.PixelInset = new Rect(0f, 0f, textureWidth / buildTexPageWidth * Screen.Width, textureHeight / buildTexPageHeight * Screen.Height);
 

@@ -106,7 +106,7 @@ public class TaxiRecovery : Behaviour
         body.Rotation = rotation;
         taxi.Transform.Position = lane;
         taxi.Transform.Rotation = rotation;
-        JControlledCar.TakeSeconds(Price);
+        timerClass.TakeSeconds(Price);
         StuckFor = 0f;
         still = lane;
         HintShown = false;

@@ -55,6 +55,14 @@ public class timerClass : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>Takes seconds off the countdown (a recovery's price); never below zero.</summary>
+    public static void TakeSeconds(int seconds)
+    {
+        float left = MathF.Max(0f, (minuteRemaining * 60f) + timeRemaining - seconds);
+        minuteRemaining = MathF.Floor(left / 60f);
+        timeRemaining = left - (minuteRemaining * 60f);
+    }
+
     /// <summary>Wakes a held countdown; its first second goes one second from now.</summary>
     public void Release(bool wholeMinutes)
     {

@@ -40,6 +40,20 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>Creates a box from its corners.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>The world-axis box round a box given in a local space by its centre and half sizes.</summary>
+    public static Bounds OfBox(in Matrix4x4 localToWorld, Vector3 center, Vector3 half)
+    {
+        var m = localToWorld;
+        var e = new Vector3(
+            (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
+            (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
+            (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
+        return new Bounds(Vector3.Transform(center, m), e * 2f);
+    }
+
+    /// <summary>This box, given in a local space, as a world-axis box.</summary>
+    public readonly Bounds TransformedBy(in Matrix4x4 localToWorld) => OfBox(localToWorld, Center, Extents);
+
     /// <summary>Whether a point lies inside or on the box.</summary>
     public readonly bool Contains(Vector3 point)
     {

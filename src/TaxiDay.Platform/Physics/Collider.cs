@@ -123,13 +123,5 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>World box of a local box given by centre and half size under a matrix.</summary>
-    private protected static Bounds BoxBounds(in Matrix4x4 m, Vector3 center, Vector3 half)
-    {
-        var c = Vector3.Transform(center, m);
-        var e = new Vector3(
-            (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
-            (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
-            (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
-        return new Bounds(c, e * 2f);
-    }
+    private protected static Bounds BoxBounds(in Matrix4x4 m, Vector3 center, Vector3 half) => Bounds.OfBox(m, center, half);
 }
