@@ -40,6 +40,7 @@ public class HudGuide : Behaviour
     private readonly GuiStyle textStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
     private readonly GuiStyle gearStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
     private readonly GuiStyle gainStyle = new() { Alignment = TextAnchor.MiddleRight, Bold = true };
+    private readonly GuiStyle shadowStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
     private Texture2D? pointerTexture;
     private Texture2D? gearPlate;
     private Texture2D? coachPlate;
@@ -104,7 +105,8 @@ public class HudGuide : Behaviour
         // The day, and so how many passengers it places, does not change during a level.
         passengers = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
         var font = Resources.LoadFont("hud");
-        textStyle.Font = gearStyle.Font = gainStyle.Font = font;
+        textStyle.Font = gearStyle.Font = gainStyle.Font = shadowStyle.Font = font;
+        shadowStyle.Normal.TextColor = new Color(0.05f, 0.07f, 0.15f, 0.9f);
         textStyle.Normal.TextColor = Color.White;
         gearStyle.Normal.TextColor = Color.White;
         gainStyle.Normal.TextColor = Yellow;
@@ -185,7 +187,10 @@ public class HudGuide : Behaviour
             // Near a bay the coach line gives the distance that counts; a second, different figure only confused.
             if (CoachLine == null)
             {
-                textStyle.FontSize = (int)(h / 34f);
+                // A dark copy underneath: white alone vanished on the road's white lines.
+                textStyle.FontSize = shadowStyle.FontSize = (int)(h / 34f);
+                float o = MathF.Max(1f, h / 400f);
+                TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f) + o, r.Y + o, size * 2f, r.Height - size), distanceText, shadowStyle);
                 TaxiDay.Platform.Gui.Label(new Rect(r.X - (size * 0.5f), r.Y, size * 2f, r.Height - size), distanceText, textStyle);
             }
         }
