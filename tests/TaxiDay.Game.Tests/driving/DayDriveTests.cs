@@ -11,7 +11,7 @@ namespace TaxiDay.Game.Tests.driving;
 /// <summary>Whole days of "LEVEL1" driven with the keyboard from the taxi's start pose to the day complete screen.</summary>
 public class DayDriveTests
 {
-    private static Harness StartDay(int day, float displayHz) => GameHarness.Start("LEVEL1", displayHz: displayHz, settings: s =>
+    internal static Harness StartDay(int day, float displayHz) => GameHarness.Start("LEVEL1", displayHz: displayHz, settings: s =>
     {
         s.SetString("CurbtnDayText", "Ebtn1");
         s.SetInt("CurbtnDayEbtn1", day);
@@ -97,9 +97,10 @@ public class DayDriveTests
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
     /// <summary>Drives a whole day; a hook may act once the player has control, before the tour is planned.</summary>
-    internal static DayEnd Play(int day, int passengers, float displayHz = 60f, Action<Harness>? takeControl = null)
+    internal static DayEnd Play(int day, int passengers, float displayHz = 60f, Action<Harness>? takeControl = null, Action<Harness>? atStart = null)
     {
         using var h = StartDay(day, displayHz);
+        atStart?.Invoke(h);
         h.Seconds(1f);
         var truck = h.Find("truck")!;
         var car = truck.GetComponent<JControlledCar>()!;
