@@ -70,7 +70,8 @@ public class LoadXML : Behaviour
         string url = GameSettings.ConfigUrl;
         if (string.IsNullOrEmpty(url))
         {
-            Debug.LogError("Corvane XMl ERROR: no configuration address is set");
+            // Starting without one is the default, not a fault: no transfer was tried.
+            Debug.Log("no configuration address is set: starting with the built-in configuration");
             SceneManager.LoadScene("gameConfigs");
             yield break;
         }

@@ -88,10 +88,11 @@ public class HudOverlapTests
         h.Step("driving off with the keys card, the pointer and the turn sign", x =>
         {
             var truck = x.Find("truck")!.Transform;
-            Place(x, new TaxiDay.Game.content.scenes.level.Pose(truck.Position with { Y = 0f, Z = -124f }, 0f));
+            float sign = TaxiDay.Game.content.scenes.level.TrafficBuilder.BusTriggers[1].Centre.Z;
+            Place(x, new TaxiDay.Game.content.scenes.level.Pose(truck.Position with { Y = 0f, Z = sign + 0.5f }, 0f));
             x.Frames(2);
             Assert.True(x.Find("HUD")!.GetComponent<HudGuide>()!.PointerShown, "the pointer leads to the first bay");
-            Assert.True(TaxiDay.Game.state.globalVar.helpNote!.Enabled, "the turn sign shows");
+            Assert.True(TaxiDay.Game.state.globalVar.helpNote2!.Enabled, "the turn sign shows");
             AssertApart(x, "driving");
         });
         h.Step("reversing near the bay: rear view, coach line, readout", x =>

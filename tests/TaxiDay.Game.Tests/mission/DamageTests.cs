@@ -76,9 +76,9 @@ public class DamageTests
         SkipIntro(h);
         h.Step("pass bus 1 and bus 2 triggers", x =>
         {
-            Drive(x, CityPlan.NorthSouthLane(0f, -132f, +1), 8f, 40);
+            Drive(x, CityPlan.NorthSouthLane(0f, TrafficBuilder.BusTriggers[0].Centre.Z + 3f, -1), 8f, 40);
             Assert.Equal(left, globalVar.helpNote!.Enabled);
-            Drive(x, CityPlan.EastWestLane(-75f, -42f, -1), 8f, 40);
+            Drive(x, CityPlan.NorthSouthLane(0f, TrafficBuilder.BusTriggers[1].Centre.Z - 4f, +1), 8f, 40);
             Assert.True(globalVar.helpNote2!.Enabled);
             x.Seconds(3.2f);
             Assert.False(globalVar.helpNote!.Enabled);

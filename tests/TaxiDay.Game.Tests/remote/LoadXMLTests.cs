@@ -89,11 +89,12 @@ public sealed class LoadXMLTests : IDisposable
     }
 
     [Fact]
-    public void No_configuration_address_makes_no_request_and_logs_one_error()
+    public void No_configuration_address_makes_no_request_and_logs_no_error()
     {
         using var h = Run(null);
 
-        Assert.Single(h.Log, l => l.Text.StartsWith("Corvane XMl ERROR: ", StringComparison.Ordinal));
+        Assert.Single(h.Log, l => l.Text.StartsWith("no configuration address is set", StringComparison.Ordinal) && l.Level == TaxiDay.Platform.LogLevel.Info);
+        Assert.DoesNotContain(h.Log, l => l.Level == TaxiDay.Platform.LogLevel.Error);
         Assert.Equal(0, server.HitsOf("/config.xml"));
     }
 

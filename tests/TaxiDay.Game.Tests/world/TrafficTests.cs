@@ -26,7 +26,7 @@ public class TrafficTests
         });
         h.Step("bus 1 pulls out once the taxi passes its trigger", x =>
         {
-            Drive(x, CityPlan.NorthSouthLane(0f, -132f, +1), 8f, 40);
+            Drive(x, CityPlan.NorthSouthLane(0f, TrafficBuilder.BusTriggers[0].Centre.Z + 3f, -1), 8f, 40);
             Assert.True(wpobstacle.bus1trigger);
             x.Seconds(1f);
             Assert.NotEqual(parked, bus1.Transform.Position);

@@ -15,7 +15,8 @@ public static class LevelLayouts
 
     /// <summary>
     /// Pickup bays: [slot 0..2][element 0..4]. Day 1 is the first lesson: its passenger waits in sight ahead
-    /// of the start on the same road, and the drop is one left turn further on.
+    /// of the start on the same road, and the drop is one right turn further on, on the kerb the turn hugs
+    /// (after a left turn newcomers kept ending in the far lane, a lane out from a kerbside bay).
     /// </summary>
     public static readonly Pose[][] Pickups =
     [
@@ -27,7 +28,7 @@ public static class LevelLayouts
     /// <summary>Drop bays: [slot 0..2][element 0..4].</summary>
     public static readonly Pose[][] Drops =
     [
-        [EW(-75, -35, +1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
+        [EW(-75, 35, -1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
         [EW(150, -97, -1), NS(-75, 22, +1), EW(-150, -22, +1), NS(0, 128, -1), EW(75, 128, -1)],
         [NS(150, 128, -1), EW(-75, -97, -1), NS(75, 97, +1), EW(75, -128, +1), NS(0, -53, -1)],
     ];

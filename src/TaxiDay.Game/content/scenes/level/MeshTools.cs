@@ -26,6 +26,61 @@ public static class MeshTools
         return m;
     }
 
+    /// <summary>
+    /// A flat-shaded slab: a convex outline on the ground plane (x, z), raised to the given thickness and
+    /// centred on y = 0, with one vertex colour.
+    /// </summary>
+    public static Mesh Slab(Vector2[] outline, float thickness, Color color)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+        void Face(Vector3[] corners, Vector3 outward)
+        {
+            int first = positions.Count;
+            positions.AddRange(corners);
+            normals.AddRange(Enumerable.Repeat(outward, corners.Length));
+            for (int i = 2; i < corners.Length; i++)
+            {
+                int a = first, b = first + i - 1, c = first + i;
+                if (Vector3.Dot(Mesh.FaceNormal(positions[a], positions[b], positions[c]), outward) < 0f)
+                {
+                    (b, c) = (c, b);
+                }
+
+                triangles.AddRange([a, b, c]);
+            }
+        }
+
+        float h = thickness * 0.5f;
+        Face([.. outline.Select(p => new Vector3(p.X, h, p.Y))], Vector3.UnitY);
+        Face([.. outline.Select(p => new Vector3(p.X, -h, p.Y))], -Vector3.UnitY);
+        var centre = outline.Aggregate(Vector2.Zero, (sum, p) => sum + p) / outline.Length;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Length];
+            var edge = q - p;
+            var outward = new Vector2(edge.Y, -edge.X);
+            if (Vector2.Dot(outward, p - centre) < 0f)
+            {
+                outward = -outward;
+            }
+
+            var n = Vector3.Normalize(new Vector3(outward.X, 0f, outward.Y));
+            Face([new(p.X, -h, p.Y), new(q.X, -h, q.Y), new(q.X, h, q.Y), new(p.X, h, p.Y)], n);
+        }
+
+        var mesh = new Mesh("slab")
+        {
+            Vertices = [.. positions],
+            Normals = [.. normals],
+            Uv = new Vector2[positions.Count],
+            Triangles = [.. triangles],
+        };
+        return MeshBuilder.Colored(mesh, color);
+    }
+
     /// <summary>A box tinted with one vertex colour.</summary>
     public static Mesh Block(Vector3 size, Color color) => MeshBuilder.Colored(MeshBuilder.Box(size), color);
 

@@ -31,11 +31,15 @@ public static class TrafficBuilder
         [new(32f, 0f, 77f), new(-12f, 0f, 77f), new(-19f, 0f, 80.5f)],
     ];
 
-    /// <summary>The triggers the taxi passes to set the buses off: centre and size.</summary>
+    /// <summary>
+    /// The triggers the taxi passes to set the buses off: centre and size. Bus 2's also shows the "take right"
+    /// sign, so it stands across the northbound half just before day 1's right turn; bus 1's (the day 1
+    /// "take left" sign) across the southbound half, off day 1's way.
+    /// </summary>
     public static readonly (Vector3 Centre, Vector3 Size)[] BusTriggers =
     [
-        (new(0f, 1.5f, -125f), new(14f, 3f, 2f)),
-        (new(-50f, 1.5f, -75f), new(2f, 3f, 14f)),
+        (new(-3.5f, 1.5f, -95f), new(7f, 3f, 2f)),
+        (new(3.5f, 1.5f, -88f), new(7f, 3f, 2f)),
         (new(75f, 1.5f, 15f), new(14f, 3f, 2f)),
         (new(15f, 1.5f, 75f), new(2f, 3f, 14f)),
     ];
