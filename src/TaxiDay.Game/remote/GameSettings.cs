@@ -34,4 +34,7 @@ public static class GameSettings
 
     /// <summary>Seconds after a load request until a stand-in source has an advert ready.</summary>
     public static float AdvertFillSeconds = 2f;
+
+    /// <summary>Seconds after a shown advert before any stand-in source has another ready.</summary>
+    public static float AdvertGapSeconds = 90f;
 }

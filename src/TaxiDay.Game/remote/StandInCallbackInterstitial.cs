@@ -54,6 +54,12 @@ public sealed class StandInCallbackInterstitial(string placement) : ICallbackInt
             return;
         }
 
+        // Kept loaded: the next break may show it.
+        if (!AdvertPacing.TryShow())
+        {
+            return;
+        }
+
         loaded = false;
         AdvertCard.Open("source C", () =>
         {

@@ -21,6 +21,11 @@ public sealed class StandInInterstitial(string source) : IInterstitialSource
         }
 
         readyAt = double.PositiveInfinity;
+        if (!AdvertPacing.TryShow())
+        {
+            return;
+        }
+
         // The unit identifier is a setting of the source, never part of what the player sees.
         AdvertCard.Open("source " + source, null);
     }

@@ -29,6 +29,11 @@ public sealed class StandInVideoAds : IVideoAds
             return false;
         }
 
+        if (!AdvertPacing.TryShow())
+        {
+            return true;
+        }
+
         readyAt = double.PositiveInfinity;
         AdvertCard.Open(placement == "video" ? "video" : "video: " + placement, () => readyAt = Time.RealTime + GameSettings.AdvertFillSeconds);
         return true;

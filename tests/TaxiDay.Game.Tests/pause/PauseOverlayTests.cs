@@ -126,6 +126,8 @@ public class PauseOverlayTests
             s.SetInt("CurbtnDayEbtn1", 1);
         }).Seconds(3.6f);
         Assert.Equal("JMenu", h.Scene);
+        // Every break has a card here: the retry must cope with one over the loading scene.
+        GameSettings.AdvertGapSeconds = 0f;
         SceneManager.LoadScene("LEVEL1");
         h.Seconds(1f).Tap(640, 300).Seconds(1f);
 
@@ -155,6 +157,38 @@ public class PauseOverlayTests
             double at = Time.Elapsed;
             h.Seconds(1f);
             Assert.Equal(at + 1.0, Time.Elapsed, 2);
+        });
+    }
+
+    [Fact]
+    public void A_pause_soon_after_an_advert_opens_the_overlay_without_another()
+    {
+        using var h = CareerScenes.Start("gameConfigs", s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 1);
+        }).Seconds(3.6f);
+        SceneManager.LoadScene("LEVEL1");
+        h.Seconds(1f).Tap(640, 300).Seconds(1f);
+        void Pause(bool card)
+        {
+            h.QuickKey(Key.P).Frames(2);
+            Assert.Equal(card, AdvertCard.Showing);
+            h.CloseAdvert();
+            Assert.NotNull(h.Find("pausescreen"));
+        }
+
+        h.Step("the first pause shows a card", _ => Pause(card: true));
+        h.Step("resumed and paused again 5 s later: straight to the overlay", _ =>
+        {
+            h.Seconds(5f).QuickKey(Key.P).Frames(2);
+            Assert.Equal(1f, Time.TimeScale);
+            Pause(card: false);
+        });
+        h.Step("once the gap has passed the next pause shows one again", _ =>
+        {
+            h.Seconds(GameSettings.AdvertGapSeconds).QuickKey(Key.P).Frames(2);
+            Pause(card: true);
         });
     }
 }
