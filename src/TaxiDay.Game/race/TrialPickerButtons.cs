@@ -24,7 +24,14 @@ public class TrialPickerButtons : Behaviour
         Press("f5", at, "JMenu");
     }
 
-    public void go() => SceneManager.LoadScene(next);
+    // A scene not in this build (free drive, for now) leaves the picker where it is.
+    public void go()
+    {
+        if (SceneManager.Exists(next))
+        {
+            SceneManager.LoadScene(next);
+        }
+    }
 
     private bool Press(string button, System.Numerics.Vector3 at, string scene)
     {
