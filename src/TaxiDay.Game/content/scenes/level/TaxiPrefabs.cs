@@ -102,6 +102,7 @@ public static class TaxiPrefabs
         // so the drive's handling goes on here.
         TaxiDriveContent.Equip(root);
 
+        root.AddComponent<world.props.spark>();
         var car = root.AddComponent<JControlledCar>();
         car.dashAC = Sound("crash");
 
@@ -173,10 +174,13 @@ public static class TaxiPrefabs
     private static void Lights(GameObject root, Quaternion nose, LevelMaterials mats)
     {
         var lights = MeshTools.Empty("buslights", root.Transform, Vector3.Zero, nose);
+        // The brake lamps burn by day too, so they hang outside the night-only "buslights".
+        var brakes = MeshTools.Empty("backlights", root.Transform, Vector3.Zero, nose);
         foreach (float x in (ReadOnlySpan<float>)[-0.6f, 0.6f])
         {
             MeshTools.Part("headlight", lights.Transform, MeshTools.Block(new Vector3(0.35f, 0.18f, 0.05f), new Color(1f, 0.97f, 0.8f, 1f)), mats.Glowing, new Vector3(x, 0.78f, 2.27f));
-            MeshTools.Part("taillight", lights.Transform, MeshTools.Block(new Vector3(0.3f, 0.15f, 0.05f), new Color(1f, 0.1f, 0.1f, 1f)), mats.Glowing, new Vector3(x, 0.85f, -2.27f));
+            var tail = MeshTools.Part("taillight", brakes.Transform, MeshTools.Block(new Vector3(0.3f, 0.15f, 0.05f), new Color(1f, 0.1f, 0.1f, 1f)), mats.Glowing, new Vector3(x, 0.85f, -2.27f));
+            tail.AddComponent<world.props.backlight>();
         }
 
         var beam = MeshTools.Empty("headbeam", lights.Transform, new Vector3(0f, 0.8f, 2.4f), MathUtil.Euler(8f, 0f, 0f));

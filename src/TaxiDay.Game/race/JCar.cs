@@ -1,0 +1,207 @@
+using System.Numerics;
+using TaxiDay.Platform;
+using TaxiDay.Platform.Audio;
+
+namespace TaxiDay.Game.race;
+
+/// <summary>
+/// The time trial's car on four wheel colliders: an engine with a torque curve through a six-speed
+/// gearbox that shifts by itself (a clunk and a drop in revs at each change), brakes, reverse from a
+/// standstill, a handbrake, steering that narrows with speed and a little downforce. Up or W drives,
+/// Down or S brakes then reverses, Left/Right or A/D steer, Space is the handbrake.
+/// </summary>
+public class JCar : Behaviour
+{
+    /// <summary>Engine speed at idle and the limiter.</summary>
+    public const float IdleRpm = 900f;
+    public const float RedlineRpm = 7200f;
+
+    // Torque in newton-metres against engine speed: strong mid-range, falling off toward the limiter.
+    private static readonly (float Rpm, float Nm)[] TorqueCurve =
+        [(0f, 200f), (1000f, 240f), (3000f, 360f), (4800f, 420f), (6500f, 380f), (7200f, 300f), (8000f, 0f)];
+
+    private static AudioClip? shiftClip;
+
+    public WheelCollider[] wheels = [];
+    public Transform[] wheelModels = [];
+    public float[] gearRatios = [3.3f, 2.2f, 1.6f, 1.25f, 1.0f, 0.82f];
+    public float reverseRatio = 3.2f;
+    public float finalDrive = 3.6f;
+    public float upshiftRpm = 6500f;
+    public float downshiftRpm = 2800f;
+    public float shiftTime = 0.22f;
+    public float brakeTorque = 4000f;
+    public float handbrakeTorque = 5000f;
+    public float maxSteer = 30f;
+    public float steerAtSpeed = 7f;
+    public float downforce = 2.5f;
+    public bool controllable = true;
+
+    /// <summary>1 … 6 forward, −1 reverse.</summary>
+    public int gear = 1;
+    public float rpm = IdleRpm;
+    public float speedKmh;
+    public float throttle;
+    public bool braking;
+    public int shifts;
+
+    public AudioSource? engineSound;
+    public AudioSource? shiftSound;
+
+    private Rigidbody? body;
+    private float shiftLeft;
+
+    /// <summary>Engine torque at an engine speed, read off the curve.</summary>
+    public static float Torque(float engineRpm)
+    {
+        for (int i = 1; i < TorqueCurve.Length; i++)
+        {
+            if (engineRpm <= TorqueCurve[i].Rpm)
+            {
+                var (r0, t0) = TorqueCurve[i - 1];
+                var (r1, t1) = TorqueCurve[i];
+                return t0 + ((t1 - t0) * (engineRpm - r0) / (r1 - r0));
+            }
+        }
+
+        return 0f;
+    }
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        shiftClip ??= MakeShiftClip();
+        if (shiftSound != null)
+        {
+            shiftSound.Clip = shiftClip;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (body is null || wheels.Length < 4)
+        {
+            return;
+        }
+
+        float forward = Vector3.Dot(body.Velocity, Transform.Forward);
+        speedKmh = MathF.Abs(forward) * 3.6f;
+        float v = controllable ? Input.GetAxisRaw("Vertical") : 0f;
+        bool hand = controllable && Input.GetKey(Key.Space);
+
+        // Down at a crawl selects reverse, Up at a crawl first gear; otherwise Down brakes.
+        if (v < 0f && forward < 1f && gear > 0)
+        {
+            gear = -1;
+        }
+        else if (v > 0f && forward > -1f && gear < 0)
+        {
+            gear = 1;
+        }
+
+        bool reverse = gear < 0;
+        throttle = reverse ? MathF.Max(0f, -v) : MathF.Max(0f, v);
+        braking = reverse ? v > 0f : v < 0f;
+
+        float ratio = (reverse ? reverseRatio : gearRatios[gear - 1]) * finalDrive;
+        float wheelRpm = (MathF.Abs(wheels[2].Rpm) + MathF.Abs(wheels[3].Rpm)) * 0.5f;
+        float engineFromWheels = wheelRpm * ratio;
+        // A slipping clutch holds the engine up off idle when pulling away.
+        float wanted = MathF.Max(engineFromWheels, IdleRpm + (throttle * 2200f));
+        rpm = MathUtil.Lerp(rpm, MathF.Min(wanted, RedlineRpm), 12f * Time.FixedDeltaTime);
+
+        AutoShift(engineFromWheels, reverse);
+
+        float drive = 0f;
+        if (shiftLeft > 0f)
+        {
+            shiftLeft -= Time.FixedDeltaTime;
+        }
+        else if (rpm < RedlineRpm - 50f || reverse)
+        {
+            drive = Torque(rpm) * throttle * ratio * 0.85f * (reverse ? -1f : 1f);
+        }
+
+        float brake = braking ? brakeTorque : 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            // Rear-wheel drive; the handbrake holds the rear axle.
+            wheels[i].MotorTorque = i >= 2 ? drive * 0.5f : 0f;
+            wheels[i].BrakeTorque = (i >= 2 && hand) ? handbrakeTorque : brake;
+        }
+
+        float t = Math.Clamp(MathF.Abs(forward) / 35f, 0f, 1f);
+        float steer = (controllable ? Input.GetAxis("Horizontal") : 0f) * MathUtil.Lerp(maxSteer, steerAtSpeed, t);
+        wheels[0].SteerAngle = steer;
+        wheels[1].SteerAngle = steer;
+
+        body.AddForce(-Transform.Up * downforce * forward * forward * body.Mass * 0.01f);
+    }
+
+    protected override void Update()
+    {
+        if (engineSound != null)
+        {
+            engineSound.Pitch = 0.55f + (1.5f * rpm / RedlineRpm);
+            engineSound.Volume = 0.35f + (0.35f * throttle);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < wheels.Length && i < wheelModels.Length; i++)
+        {
+            wheels[i].GetWorldPose(out var p, out var q);
+            wheelModels[i].Position = p;
+            wheelModels[i].Rotation = q * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+    }
+
+    private void AutoShift(float engineFromWheels, bool reverse)
+    {
+        if (reverse || shiftLeft > 0f)
+        {
+            return;
+        }
+
+        if (engineFromWheels > upshiftRpm && gear < gearRatios.Length && throttle > 0f)
+        {
+            Shift(gear + 1, engineFromWheels);
+        }
+        else if (engineFromWheels < downshiftRpm && gear > 1)
+        {
+            Shift(gear - 1, engineFromWheels);
+        }
+    }
+
+    private void Shift(int to, float engineFromWheels)
+    {
+        float from = gearRatios[gear - 1];
+        gear = to;
+        shifts++;
+        shiftLeft = shiftTime;
+        // The revs fall (or rise) to the new gear's at once: the drop is what the ear hears as the change.
+        rpm = engineFromWheels * gearRatios[gear - 1] / from;
+        shiftSound?.Play();
+    }
+
+    // A short clunk: a low thump with a click of noise on top, fading in a tenth of a second.
+    private static AudioClip MakeShiftClip()
+    {
+        const int rate = 44100;
+        int n = rate / 8;
+        var s = new float[n];
+        var rnd = new Random(5);
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double tt = i / (double)rate;
+            double env = Math.Exp(-tt / 0.03);
+            phase += 2 * Math.PI * (140 - (400 * tt)) / rate;
+            double click = i < rate / 200 ? ((rnd.NextDouble() * 2) - 1) * 0.5 : 0;
+            s[i] = (float)(((Math.Sin(phase) * 0.6) + click) * env * 0.8);
+        }
+
+        return new AudioClip("gearShift", s, rate, 1);
+    }
+}

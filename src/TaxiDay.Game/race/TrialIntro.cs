@@ -1,0 +1,95 @@
+using System.Numerics;
+using TaxiDay.Game.cameras;
+using TaxiDay.Platform;
+
+namespace TaxiDay.Game.race;
+
+/// <summary>
+/// Runs the time trial's opening: the cut-scene camera flies its clip, hands over to its 2%-a-frame
+/// follow, and once that has settled behind the car (or 4 s after the hand-over) the chase camera takes
+/// the view and the car is the player's. A tap or any key skips the clip. Escape leaves for the picker.
+/// </summary>
+public class TrialIntro : Behaviour
+{
+    public CamAnim? cut;
+    public CamMoveArd? follow;
+    public GameObject? chase;
+    public JCar? car;
+    public GameObject? skipCaption;
+
+    /// <summary>The chase camera has the view and the car drives.</summary>
+    public bool racing;
+
+    private float handedOver = -1f;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            SceneManager.LoadScene("flightselection");
+            return;
+        }
+
+        if (racing || cut is null || follow is null)
+        {
+            return;
+        }
+
+        if (!follow.Enabled && (Input.GetMouseButtonDown(0) || AnyKeyDown()))
+        {
+            // Skipped: the same hand-over the clip makes at its end, made now.
+            cut.StopCoroutine("DisableAnim");
+            follow.Enabled = true;
+            if (cut.a != null)
+            {
+                cut.a.Enabled = false;
+            }
+        }
+
+        if (!follow.Enabled || follow.follows is null)
+        {
+            return;
+        }
+
+        if (handedOver < 0f)
+        {
+            handedOver = (float)Time.Elapsed;
+        }
+
+        var wanted = follow.follows.Transform.Position + new Vector3(follow.adjustX, follow.adjustY, follow.adjustZ);
+        if (Vector3.Distance(follow.Transform.Position, wanted) < 1.5f || Time.Elapsed - handedOver > 4f)
+        {
+            Go();
+        }
+    }
+
+    /// <summary>The chase camera takes over where the cut-scene camera is, and the car is released.</summary>
+    public void Go()
+    {
+        racing = true;
+        if (chase != null && cut != null)
+        {
+            chase.Transform.Position = cut.Transform.Position;
+            chase.Transform.Rotation = cut.Transform.Rotation;
+            if (chase.GetComponent<smooth>() is { } s)
+            {
+                s.newPos = cut.Transform.Position;
+            }
+
+            chase.SetActive(true);
+            cut.GameObject.SetActive(false);
+        }
+
+        skipCaption?.SetActive(false);
+        if (car != null)
+        {
+            car.controllable = true;
+        }
+
+        Debug.Log("time trial started");
+    }
+
+    private static bool AnyKeyDown() =>
+        Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.UpArrow) || Input.GetKeyDown(Key.DownArrow)
+        || Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.RightArrow);
+}
