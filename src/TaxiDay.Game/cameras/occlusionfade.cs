@@ -29,7 +29,7 @@ public class occlusionfade : Behaviour
     /// <summary>How see-through a beam becomes with the camera in it.</summary>
     public const float BeamFaded = 0.15f;
 
-    private static readonly string[] BeamNames = ["beacon1", "beacon2", "beacon3", "dropbeacon1", "dropbeacon2", "dropbeacon3", "destinationpoint1"];
+    private static readonly string[] BeamNames = ["beacon1", "beacon2", "beacon3", "dropbeacon1", "dropbeacon2", "dropbeacon3", "destinationpoint1face"];
 
     private readonly List<MeshRenderer> beams = [];
     private GameObject? taxi;

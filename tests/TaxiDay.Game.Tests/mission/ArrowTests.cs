@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiDay.Game.mission;
 using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
 using Xunit;
 using static TaxiDay.Game.Tests.level.LevelDriver;
 
@@ -26,6 +27,12 @@ public class ArrowTests
             Assert.Equal("arrow_2", pointer.Player1!.Name);
             var want = Vector3.Normalize(pointer.Player1.Transform.Position - arrow.Transform.Position);
             Assert.True(Vector3.Dot(arrow.Transform.Forward, want) > 0.98f, "the arrow points at its drop bay");
+            // What is drawn lies flat toward the viewer and points the same way as seen on screen.
+            var face = x.Find("Arrow2face")!.Transform;
+            var toViewer = Vector3.Normalize(Camera.Main!.Transform.Position - face.Position);
+            Assert.True(Vector3.Dot(face.Up, toViewer) > 0.99f, "the drawn arrow faces the camera");
+            var onScreen = arrow.Transform.Forward - (Vector3.Dot(arrow.Transform.Forward, toViewer) * toViewer);
+            Assert.True(Vector3.Dot(face.Forward, Vector3.Normalize(onScreen)) > 0.99f, "and points where the arrow points");
         });
         h.Step("a guide point active at start wins", x =>
         {

@@ -92,27 +92,26 @@ public static class MissionBuilder
     }
 
     /// <summary>
-    /// The 3D guidance arrow pointing +Z, self-lit; <paramref name="scale"/> sizes it. A flat arrow and an
-    /// upright fin of the same outline, so it reads as an arrow from above and from the side: a flat one
-    /// alone, seen from the low chase view, was a plank across the road.
+    /// The 3D guidance arrow pointing +Z, self-lit; <paramref name="scale"/> sizes it. The object turns to
+    /// its target; the drawn arrow is a child that lies flat toward the viewer (see <see cref="FacingArrow"/>).
     /// </summary>
     public static GameObject Arrow(LevelMaterials mats, string name, Color color, float scale = 1f)
     {
         _ = mats;
         var go = new GameObject(name);
+        var face = new GameObject(name + "face");
+        face.Transform.SetParent(go.Transform, false);
         Vector2[] shaft = [new(-0.25f, -1.3f), new(0.25f, -1.3f), new(0.25f, 0.2f), new(-0.25f, 0.2f)];
         Vector2[] head = [new(-0.75f, 0.2f), new(0.75f, 0.2f), new(0f, 1.4f)];
-        var upright = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         var size = Matrix4x4.CreateScale(scale);
         var parts = new List<(Mesh, Matrix4x4)>
         {
-            (MeshTools.Slab(shaft, 0.22f, color), size),
-            (MeshTools.Slab(head, 0.22f, color), size),
-            (MeshTools.Slab(shaft, 0.18f, color), upright * Matrix4x4.CreateScale(scale * 0.6f, scale, scale)),
-            (MeshTools.Slab(head, 0.18f, color), upright * Matrix4x4.CreateScale(scale * 0.6f, scale, scale)),
+            (MeshTools.Slab(shaft, 0.2f, color), size),
+            (MeshTools.Slab(head, 0.2f, color), size),
         };
-        MeshTools.Draw(go, MeshBuilder.Merge(parts, name), new Material("Self-Illumin/Diffuse") { Name = "arrow" });
-        go.AddComponent<descarrowcolor>();
+        MeshTools.Draw(face, MeshBuilder.Merge(parts, name), new Material("Self-Illumin/Diffuse") { Name = "arrow" });
+        face.AddComponent<descarrowcolor>();
+        face.AddComponent<FacingArrow>();
         return go;
     }
 

@@ -231,10 +231,10 @@ public static class TaxiPrefabs
         string[] names = ["Arrow", "Arrow2", "Arrow3"];
         for (int i = 0; i < 3; i++)
         {
-            // Twice the bay guide's size and well above the roof, so its heading reads from the chase view.
-            var arrow = MissionBuilder.Arrow(mats, names[i], colours[i], 1.8f);
+            // Over the roof, one above the other when several passengers ride, each turned to the viewer.
+            var arrow = MissionBuilder.Arrow(mats, names[i], colours[i], 0.85f);
             arrow.Transform.SetParent(root.Transform, false);
-            arrow.Transform.LocalPosition = new Vector3(0f, 3.4f + (0.8f * i), 0f);
+            arrow.Transform.LocalPosition = new Vector3(0f, 3f + (1.6f * i), 0f);
             switch (i)
             {
                 case 0: arrow.AddComponent<direction>(); break;
