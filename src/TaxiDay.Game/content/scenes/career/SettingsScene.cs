@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"settingsnew": the taxi picture on the left, the sound and more-games panel on the right.</summary>
 public static class SettingsScene
 {
-    [Scene("settingsnew", 4)]
     public static void Build()
     {
         Ui.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero, Painter.Navy);

@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"savedDays": the save slots slide in over a dusk city.</summary>
 public static class SlotsScene
 {
-    [Scene("savedDays", 6)]
     public static void Build()
     {
         Ui.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero, Painter.Navy);

@@ -12,7 +12,6 @@ public static class DriveTestScene
     /// <summary>Length of the sandbox road in metres, along +Z from the origin.</summary>
     public const float RoadLength = 600f;
 
-    [Scene("drivetest", 950)]
     public static void Build()
     {
         new GameObject("globalVar").AddComponent<globalVar>();

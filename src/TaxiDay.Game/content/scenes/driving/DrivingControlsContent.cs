@@ -8,7 +8,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class DrivingControlsContent
 {
     /// <summary>Adds the control group and the components that read it to the level.</summary>
-    [LevelContent(10)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the controls into the current scene; the group starts hidden.</summary>

@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class PauseContent
 {
     /// <summary>Adds the pause overlay to the level; the level controller hides it at creation.</summary>
-    [LevelContent(30)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the overlay into the current scene, shown.</summary>

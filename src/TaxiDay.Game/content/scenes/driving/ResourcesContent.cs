@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class ResourcesContent
 {
     /// <summary>Adds the countdown, gauge and texts to the level.</summary>
-    [LevelContent(20)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the HUD resources into the current scene.</summary>

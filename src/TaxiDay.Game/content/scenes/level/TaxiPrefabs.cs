@@ -28,24 +28,6 @@ public static class TaxiPrefabs
     /// <summary>The nose heading of a taxi body.</summary>
     public static Pose NosePose(Transform truck) => new(truck.Position, MathUtil.Wrap360(truck.EulerAngles.Y + 180f));
 
-    [Prefab("Bus1")]
-    private static GameObject Bus1() => Build(1);
-
-    [Prefab("Bus2")]
-    private static GameObject Bus2() => Build(2);
-
-    [Prefab("Bus3")]
-    private static GameObject Bus3() => Build(3);
-
-    [Prefab("Bus4")]
-    private static GameObject Bus4() => Build(4);
-
-    [Prefab("Bus5")]
-    private static GameObject Bus5() => Build(5);
-
-    [Prefab("Bus6")]
-    private static GameObject Bus6() => Build(6);
-
     /// <summary>Builds taxi number 1 to 6.</summary>
     public static GameObject Build(int index)
     {

@@ -10,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.rendertest;
 /// </summary>
 public static class RenderTestScene
 {
-    [Scene("rendertest", 990)]
     public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.3f, 0.3f, 0.35f);

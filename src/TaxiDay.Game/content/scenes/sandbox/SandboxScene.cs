@@ -10,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    [Scene("sandbox", 900)]
     public static void Build()
     {
         var sun = new GameObject("Sun");
