@@ -26,8 +26,8 @@ public static class SettingsScene
         Ui.Image("gplus", "gplus", 0.905f, -0.2f, 2f);
 
         var toggle = sound.GameObject.AddComponent<mute>();
-        toggle.muteTex = CareerArt.Get("soundOff");
-        toggle.unMuteTex = CareerArt.Get("soundOn");
+        toggle.muteTex = GameArt.Get("soundOff");
+        toggle.unMuteTex = GameArt.Get("soundOn");
 
         new GameObject("settings").AddComponent<settingsnew>();
 

@@ -36,13 +36,6 @@ public static class DrivingControlsContent
         return group;
     }
 
-    private static GameObject Image(string name, GameObject parent, Vector3 anchor, string texture)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = anchor;
-        go.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        go.AddComponent<OverlayImage>().Texture = Resources.LoadTexture(texture);
-        return go;
-    }
+    private static GameObject Image(string name, GameObject parent, Vector3 anchor, string texture) =>
+        Overlay.LocalImage(name, Resources.LoadTexture(texture), anchor, parent).GameObject;
 }
