@@ -54,11 +54,7 @@ public class settingsnew : Behaviour
 
     public void MovementControl(System.Numerics.Vector3 position)
     {
-        if (OverlayButtons.Hit(back, position))
-        {
-            OverlayButtons.Punch(back);
-            Invoke("bachload", 0.6f);
-        }
+        OverlayButtons.Press(this, back, position, null, "bachload");
 
         if (OverlayButtons.Hit(sound, position))
         {
