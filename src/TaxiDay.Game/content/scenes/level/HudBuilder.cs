@@ -95,8 +95,7 @@ public static class HudBuilder
         right.Enabled = false;
 
         // The passenger card drops in on the right during the intro; the keys card fades in on the left.
-        var help = Image(hud, "helpPop", "helpPop", new Vector3(0.7f, 1.05f, 10f));
-        _ = help;
+        Image(hud, "helpPop", "helpPop", new Vector3(0.7f, 1.05f, 10f));
         var info = Image(hud, "instructions", "instructions", new Vector3(0.006f, HelpCardY, 11f));
         info.Alpha = 0f;
 

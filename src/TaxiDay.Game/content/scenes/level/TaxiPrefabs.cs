@@ -90,8 +90,8 @@ public static class TaxiPrefabs
         Door(root, nose, mats, paint, halfWidth);
         Lights(root, nose, mats);
         Seats(root, seat);
-        Effects(root, mats);
-        Arrows(root, mats);
+        Effects(root);
+        Arrows(root);
         Cameras(root);
         return root;
     }
@@ -133,8 +133,7 @@ public static class TaxiPrefabs
         // Kerb-side rear door, hinged at its front edge; the clips swing it out and back.
         var anim = MeshTools.Empty("car_anim", root.Transform, Vector3.Zero, nose);
         var hinge = MeshTools.Empty("door", anim.Transform, new Vector3(halfWidth + 0.01f, 0.95f, -0.05f));
-        var closed = MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), paint), mats.Painted, new Vector3(0f, 0f, -0.5f));
-        _ = closed;
+        MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), paint), mats.Painted, new Vector3(0f, 0f, -0.5f));
         var open = MeshTools.Part("dooropen", hinge.Transform, MeshTools.Block(new Vector3(0.04f, 0.6f, 0.9f), new Color(0.3f, 0.25f, 0.2f, 1f)), mats.Painted, new Vector3(-0.05f, 0f, -0.5f));
         open.SetActive(false);
         var script = anim.AddComponent<carAnimScript>();
@@ -193,24 +192,23 @@ public static class TaxiPrefabs
         MeshTools.Empty("Driverpositionnew", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
     }
 
-    private static void Effects(GameObject root, LevelMaterials mats)
+    private static void Effects(GameObject root)
     {
         var fire = MeshTools.Empty("BackFire", root.Transform, Vector3.Zero);
         var glow = new Material("Self-Illumin/Diffuse") { Name = "backfire", Color = new Color(1f, 0.55f, 0.1f, 1f) };
         MeshTools.Part("flash", fire.Transform, MeshBuilder.Sphere(0.45f, 10, 6), glow, new Vector3(0f, 0.4f, 0f));
         var smoke = new Material("Transparent/Diffuse") { Name = "smoke", Color = new Color(0.25f, 0.25f, 0.27f, 0.55f) };
         MeshTools.Part("smoke", fire.Transform, MeshBuilder.Sphere(0.8f, 10, 6), smoke, new Vector3(0.2f, 1.1f, 0.1f));
-        _ = mats;
     }
 
-    private static void Arrows(GameObject root, LevelMaterials mats)
+    private static void Arrows(GameObject root)
     {
         var colours = new[] { new Color(1f, 0.55f, 0.1f, 1f), new Color(0.65f, 0.35f, 0.95f, 1f), new Color(0.15f, 0.8f, 0.85f, 1f) };
         string[] names = ["Arrow", "Arrow2", "Arrow3"];
         for (int i = 0; i < 3; i++)
         {
             // Twice the bay guide's size and well above the roof, so its heading reads from the chase view.
-            var arrow = MissionBuilder.Arrow(mats, names[i], colours[i], 1.8f);
+            var arrow = MissionBuilder.Arrow(names[i], colours[i], 1.8f);
             arrow.Transform.SetParent(root.Transform, false);
             arrow.Transform.LocalPosition = new Vector3(0f, 3.4f + (0.8f * i), 0f);
             switch (i)
