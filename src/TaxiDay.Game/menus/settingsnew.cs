@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.menus;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The settings screen: back, sound (the mute toggle on that element) and more games.</summary>
 public class settingsnew : Behaviour
 {

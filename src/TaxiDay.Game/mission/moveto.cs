@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.mission;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>A walker along the three points "dest1" … "dest3"; it cycles over the last two.</summary>
 public class moveto : Behaviour
 {

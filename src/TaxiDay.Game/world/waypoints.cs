@@ -4,8 +4,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>A vehicle that rolls along "w1" … "w4" once the day is complete.</summary>
 public class waypoints : Behaviour
 {

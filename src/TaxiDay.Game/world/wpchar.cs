@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>A pedestrian walking a short path; gone once it heads for its third way point.</summary>
 public class wpchar : Behaviour
 {

@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>
 /// A scripted bus or aircraft stepping along its way points. Buses wait for the taxi to pass their
 /// trigger; aircraft always fly and vanish on their last stretch.
