@@ -32,7 +32,7 @@ public static class GameBoot
 
             foreach (string name in (string[])["loadingBg", "menuFrame", "navyStrip", "menuPlay", "menuSettings", "menuMore"])
             {
-                _ = content.scenes.career.CareerArt.Get(name);
+                _ = GameArt.Get(name);
             }
 
             GameArt.PaintAll();
@@ -48,7 +48,7 @@ public static class GameBoot
             if (!wired)
             {
                 GameScenes.RegisterPrefabs();
-                Resources.SetProvider<Texture2D>(name => GameArt.Has(name) ? GameArt.Get(name) : null);
+                Resources.SetProvider<Texture2D>(GameArt.Find);
                 Resources.SetProvider<AudioClip>(name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
                 Resources.SetProvider<Font>(name => new Font(name, "DejaVu Sans", bold: true));
                 wired = true;

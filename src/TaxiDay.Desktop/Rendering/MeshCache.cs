@@ -51,23 +51,8 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Frees meshes not drawn for a while (scenes that were left).</summary>
-    public void Evict(long frame, long unusedFor)
-    {
-        stale.Clear();
-        foreach (var (mesh, e) in entries)
-        {
-            if (frame - e.LastUsed > unusedFor)
-            {
-                stale.Add(mesh);
-            }
-        }
-
-        foreach (var m in stale)
-        {
-            Unload(entries[m]);
-            entries.Remove(m);
-        }
-    }
+    public void Evict(long frame, long unusedFor) =>
+        CacheEviction.Evict(entries, stale, frame, unusedFor, static e => e.LastUsed, Unload);
 
     public void Dispose()
     {

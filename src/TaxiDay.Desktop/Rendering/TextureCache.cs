@@ -49,23 +49,9 @@ internal sealed class TextureCache : IDisposable
     public (int From, int To) ClearRows(EngineTexture texture) =>
         entries.TryGetValue(texture, out var e) ? e.ClearRows : (0, 0);
 
-    public void Evict(long frame, long unusedFor)
-    {
-        stale.Clear();
-        foreach (var (t, e) in entries)
-        {
-            if (frame - e.LastUsed > unusedFor)
-            {
-                stale.Add(t);
-            }
-        }
-
-        foreach (var t in stale)
-        {
-            Raylib.UnloadTexture(entries[t].Gpu);
-            entries.Remove(t);
-        }
-    }
+    /// <summary>Frees textures not drawn for a while (scenes that were left).</summary>
+    public void Evict(long frame, long unusedFor) =>
+        CacheEviction.Evict(entries, stale, frame, unusedFor, static e => e.LastUsed, static e => Raylib.UnloadTexture(e.Gpu));
 
     public void Dispose()
     {

@@ -9,8 +9,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.cameras;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>
 /// The level camera. At creation it lays out the day's mission and places the chosen taxi, then flies
 /// the intro; afterwards it follows the taxi or sits in the driver's seat, and closes in on passenger stops.

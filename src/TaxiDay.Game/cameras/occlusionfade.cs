@@ -4,8 +4,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.cameras;
 
-#pragma warning disable CS8981 // named like the game's other camera scripts
-
 /// <summary>
 /// Keeps the taxi in sight from whatever pose the level camera takes: scenery standing between the
 /// camera and the taxi fades to see-through while it is in the way and back when it is not, and the

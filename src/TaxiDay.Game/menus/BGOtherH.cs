@@ -21,12 +21,7 @@ public class BGOtherH : Behaviour
             return;
         }
 
-        bg = GameObject.AddComponent<AudioSource>();
-        bg.PlayOnAwake = true;
-        bg.Clip = a;
-        bg.SpatialBlend = panL;
-        bg.Volume = vol;
-        bg.Loop = bgLoop;
+        bg = LoopingSound.Add(GameObject, a, vol, panL, bgLoop);
         if (a != null)
         {
             bg.PlayOneShot(a, 3f);
@@ -35,11 +30,9 @@ public class BGOtherH : Behaviour
 
     protected override void Update()
     {
-        if (bgLoop && bg != null && !bg.IsPlaying)
+        if (bgLoop)
         {
-            bg.SpatialBlend = panL;
-            bg.Volume = vol;
-            bg.Play();
+            LoopingSound.KeepPlaying(bg, vol, panL);
         }
     }
 }

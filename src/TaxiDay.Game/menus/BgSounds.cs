@@ -18,12 +18,7 @@ public class BgSounds : Behaviour
             return;
         }
 
-        bg = GameObject.AddComponent<AudioSource>();
-        bg.PlayOnAwake = true;
-        bg.Clip = a;
-        bg.Loop = true;
-        bg.Volume = vol;
-        bg.SpatialBlend = 0f;
+        bg = LoopingSound.Add(GameObject, a, vol, 0f, loop: true);
         JMenu.bgPlaying = true;
         bg.Play();
         DontDestroyOnLoad(GameObject);
@@ -37,11 +32,6 @@ public class BgSounds : Behaviour
             Destroy(GameObject);
         }
 
-        if (bg != null && !bg.IsPlaying)
-        {
-            bg.Loop = true;
-            bg.Volume = vol;
-            bg.Play();
-        }
+        LoopingSound.KeepPlaying(bg, vol, 0f);
     }
 }

@@ -103,19 +103,8 @@ public class JMenu : Behaviour
             OverlayButtons.Punch(mg_btn);
         }
 
-        if (OverlayButtons.Hit(play_btn, position))
-        {
-            GameConfigs.mee?.ShowAd("menu");
-            OverlayButtons.Punch(play_btn);
-            Invoke("playload", 0.6f);
-        }
-
-        if (OverlayButtons.Hit(settings_Btn, position))
-        {
-            GameConfigs.mee?.ShowAd("menu");
-            OverlayButtons.Punch(settings_Btn);
-            Invoke("settingsload", 0.6f);
-        }
+        OverlayButtons.Press(this, play_btn, position, "menu", "playload");
+        OverlayButtons.Press(this, settings_Btn, position, "menu", "settingsload");
     }
 
     public void playload()

@@ -190,11 +190,7 @@ public class car_selection : Behaviour
 
     public void Mouseclicked(System.Numerics.Vector3 position)
     {
-        if (OverlayButtons.Hit(homeBtn, position))
-        {
-            OverlayButtons.Punch(homeBtn);
-            Invoke("homeload", 0.6f);
-        }
+        OverlayButtons.Press(this, homeBtn, position, null, "homeload");
 
         if (OverlayButtons.Hit(leftArrow, position))
         {
@@ -233,12 +229,7 @@ public class car_selection : Behaviour
             }
         }
 
-        if (OverlayButtons.Hit(continueBtn, position))
-        {
-            GameConfigs.mee?.ShowAd("busselection");
-            OverlayButtons.Punch(continueBtn);
-            Invoke("continueload", 0.6f);
-        }
+        OverlayButtons.Press(this, continueBtn, position, "busselection", "continueload");
     }
 
     public void continueload() => CheckLevelNumber();

@@ -3,8 +3,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.menus;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The mute toggle on an overlay image; the state lasts for this run only.</summary>
 public class mute : Behaviour
 {

@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.menus;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The settings screen: back, sound (the mute toggle on that element) and more games.</summary>
 public class settingsnew : Behaviour
 {
@@ -54,11 +52,7 @@ public class settingsnew : Behaviour
 
     public void MovementControl(System.Numerics.Vector3 position)
     {
-        if (OverlayButtons.Hit(back, position))
-        {
-            OverlayButtons.Punch(back);
-            Invoke("bachload", 0.6f);
-        }
+        OverlayButtons.Press(this, back, position, null, "bachload");
 
         if (OverlayButtons.Hit(sound, position))
         {

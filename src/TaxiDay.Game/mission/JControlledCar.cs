@@ -122,6 +122,8 @@ public class JControlledCar : Behaviour
     private string? speedLabel;
     private float speedValue;
 
+    private bool nightLevel => currentlevel is 3 or 7 or 10;
+
     protected override void Awake()
     {
         int w = Screen.Width, h = Screen.Height;
@@ -285,18 +287,12 @@ public class JControlledCar : Behaviour
         }
     }
 
-    protected override void Update()
+    protected override void Start()
     {
-        int w = Screen.Width;
+        // Looked up once: the guide points and the driver's seat stay the same objects all day.
         checkdestinations();
         driver = GameObject.Find("Driverposition");
-        if (driver != null)
-        {
-            drivepos = driver.Transform.Position;
-        }
-
-        levelname = SceneManager.ActiveSceneName;
-        if (currentlevel is 3 or 7 or 10)
+        if (nightLevel)
         {
             camsymbol = Resources.LoadTexture("camera");
             crotate = Resources.LoadTexture("rotatenight");
@@ -305,13 +301,25 @@ public class JControlledCar : Behaviour
             {
                 pausesymbol.Texture = Resources.LoadTexture("pausenight");
             }
+        }
+    }
 
-            light1?.SetActive(true);
-        }
-        else
+    protected override void Update()
+    {
+        int w = Screen.Width;
+        // The seat is only looked for again if it has gone or been switched off.
+        if (driver == null || !driver.ActiveInHierarchy)
         {
-            light1?.SetActive(false);
+            driver = GameObject.Find("Driverposition");
         }
+
+        if (driver != null)
+        {
+            drivepos = driver.Transform.Position;
+        }
+
+        levelname = SceneManager.ActiveSceneName;
+        light1?.SetActive(nightLevel);
 
         isaccelarate = multitouch.accelG;
         isbrake = multitouch.deAccelG;
@@ -750,94 +758,77 @@ public class JControlledCar : Behaviour
     private void parkingEvents()
     {
         string f = frontcheck.isfront, b = backcheck.isback;
-        if (f == "checkfront1" && b == "checkback1" && globalVar.pickUp1 && globalVar.drop1)
+        for (int n = 1; n <= 3; n++)
         {
-            passenger1_Parking?.SetActive(false);
-            globalVar.dropping = true;
-            globalVar.pickUp1 = false;
-            charExpression.anim = "walk";
-            charObj?.SendMessage("changeAnim");
-            charExpression.canMove = true;
-            StartCoroutine(waitforpassengers1(4f));
-            camObj?.SendMessage("checkCam");
-            canLookAt = true;
-        }
+            var p = passenger(n);
+            if (f == PickupFronts[n] && b == PickupBacks[n] && p.Flags.PickUp() && p.Flags.Drop())
+            {
+                p.Parking?.SetActive(false);
+                globalVar.dropping = true;
+                p.Flags.SetPickUp(false);
+                p.Flags.SetAnim("walk");
+                p.Waiting?.SendMessage("changeAnim");
+                p.Flags.SetCanMove(true);
+                StartCoroutine(n == 1 ? waitforpassengers1(4f) : n == 2 ? waitforpassengers2(4f) : waitforpassengers3(4f));
+                camObj?.SendMessage("checkCam");
+                if (n == 1)
+                {
+                    canLookAt = true;
+                }
+            }
 
-        if (f == "checkfrontfinal" && b == "checkbackfinal" && globalVar.drop1 && !globalVar.pickUp1)
-        {
-            passenger1_Drop?.SetActive(false);
-            globalVar.dropping = true;
-            camObj?.SendMessage("checkCam");
-            globalVar.drop1 = false;
-            char1in?.SetActive(true);
-            charExpression.anim = "walk";
-            charObjIn?.SendMessage("changeAnim");
-            carInstance?.SendMessage("openDoor");
-            charExpression.canMoveOn = true;
-            hideRearView();
-            globalVar.passengerCount++;
-            arow?.SetActive(false);
-            StartCoroutine(wait(3f));
-        }
-
-        if (f == "checkfront2" && b == "checkback2" && globalVar.pickUp2 && globalVar.drop2)
-        {
-            passenger2_Parking?.SetActive(false);
-            globalVar.pickUp2 = false;
-            globalVar.dropping = true;
-            charExpression2.anim = "walk";
-            charObj2?.SendMessage("changeAnim");
-            StartCoroutine(waitforpassengers2(4f));
-            charExpression2.canMove = true;
-            camObj?.SendMessage("checkCam");
-        }
-
-        if (f == "checkfrontfinal2" && b == "checkbackfinal2" && globalVar.drop2 && !globalVar.pickUp2)
-        {
-            passenger2_Drop?.SetActive(false);
-            globalVar.dropping = true;
-            camObj?.SendMessage("checkCam");
-            globalVar.drop2 = false;
-            char2in?.SetActive(true);
-            charExpression2.anim = "walk";
-            charObjIn2?.SendMessage("changeAnim");
-            carInstance?.SendMessage("openDoor");
-            charExpression2.canMoveOn = true;
-            hideRearView();
-            arow2?.SetActive(false);
-            globalVar.passengerCount++;
-            StartCoroutine(wait2(3f));
-        }
-
-        if (f == "checkfront3" && b == "checkback3" && globalVar.pickUp3 && globalVar.drop3)
-        {
-            passenger3_Parking?.SetActive(false);
-            globalVar.pickUp3 = false;
-            globalVar.dropping = true;
-            charExpression3.anim = "walk";
-            charObj3?.SendMessage("changeAnim");
-            StartCoroutine(waitforpassengers3(4f));
-            charExpression3.canMove = true;
-            camObj?.SendMessage("checkCam");
-        }
-
-        if (f == "checkfrontfinal3" && b == "checkbackfinal3" && globalVar.drop3 && !globalVar.pickUp3)
-        {
-            passenger3_Drop?.SetActive(false);
-            globalVar.dropping = true;
-            camObj?.SendMessage("checkCam");
-            globalVar.drop3 = false;
-            char3in?.SetActive(true);
-            charExpression3.anim = "walk";
-            charObjIn3?.SendMessage("changeAnim");
-            carInstance?.SendMessage("openDoor");
-            charExpression3.canMoveOn = true;
-            hideRearView();
-            arow3?.SetActive(false);
-            globalVar.passengerCount++;
-            StartCoroutine(wait3(3f));
+            if (f == DropFronts[n] && b == DropBacks[n] && p.Flags.Drop() && !p.Flags.PickUp())
+            {
+                p.DropBay?.SetActive(false);
+                globalVar.dropping = true;
+                camObj?.SendMessage("checkCam");
+                p.Flags.SetDrop(false);
+                p.Alighting?.SetActive(true);
+                p.Flags.SetAnim("walk");
+                p.AlightingFigure?.SendMessage("changeAnim");
+                carInstance?.SendMessage("openDoor");
+                p.Flags.SetCanMoveOn(true);
+                hideRearView();
+                globalVar.passengerCount++;
+                p.Arrow?.SetActive(false);
+                StartCoroutine(n == 1 ? wait(3f) : n == 2 ? wait2(3f) : wait3(3f));
+            }
         }
     }
+
+    // The bays' check names for passengers 1 to 3 (index 0 unused), as the bay triggers report them.
+    private static readonly string[] PickupFronts = ["", "checkfront1", "checkfront2", "checkfront3"];
+    private static readonly string[] PickupBacks = ["", "checkback1", "checkback2", "checkback3"];
+    private static readonly string[] DropFronts = ["", "checkfrontfinal", "checkfrontfinal2", "checkfrontfinal3"];
+    private static readonly string[] DropBacks = ["", "checkbackfinal", "checkbackfinal2", "checkbackfinal3"];
+
+    // Each passenger's stored progress and figure switches, read and written where they live.
+    private static readonly PassengerFlags[] Flags =
+    [
+        default,
+        new(() => globalVar.pickUp1, v => globalVar.pickUp1 = v, () => globalVar.drop1, v => globalVar.drop1 = v,
+            v => charExpression.anim = v, v => charExpression.canMove = v, v => charExpression.canMoveOn = v),
+        new(() => globalVar.pickUp2, v => globalVar.pickUp2 = v, () => globalVar.drop2, v => globalVar.drop2 = v,
+            v => charExpression2.anim = v, v => charExpression2.canMove = v, v => charExpression2.canMoveOn = v),
+        new(() => globalVar.pickUp3, v => globalVar.pickUp3 = v, () => globalVar.drop3, v => globalVar.drop3 = v,
+            v => charExpression3.anim = v, v => charExpression3.canMove = v, v => charExpression3.canMoveOn = v),
+    ];
+
+    /// <summary>Passenger 1, 2 or 3 as this controller's fields hold them now.</summary>
+    private Passenger passenger(int n) => n switch
+    {
+        1 => new(Flags[1], passenger1_Parking, passenger1_Drop, charObj, char1in, charObjIn, arow),
+        2 => new(Flags[2], passenger2_Parking, passenger2_Drop, charObj2, char2in, charObjIn2, arow2),
+        _ => new(Flags[3], passenger3_Parking, passenger3_Drop, charObj3, char3in, charObjIn3, arow3),
+    };
+
+    private readonly record struct PassengerFlags(
+        Func<bool> PickUp, Action<bool> SetPickUp, Func<bool> Drop, Action<bool> SetDrop,
+        Action<string> SetAnim, Action<bool> SetCanMove, Action<bool> SetCanMoveOn);
+
+    private readonly record struct Passenger(
+        PassengerFlags Flags, GameObject? Parking, GameObject? DropBay, GameObject? Waiting,
+        GameObject? Alighting, GameObject? AlightingFigure, GameObject? Arrow);
 
     private void failureTest()
     {

@@ -3,8 +3,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.mission;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Styles an arrow marker with a self-lit texture.</summary>
 public class descarrowcolor : Behaviour
 {

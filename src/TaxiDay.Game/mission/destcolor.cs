@@ -3,8 +3,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.mission;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Styles a destination marker: glowing on night levels, see-through by day.</summary>
 public class destcolor : Behaviour
 {

@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.mission;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The arrow of passenger 1.</summary>
 public class direction : GuidanceArrow
 {

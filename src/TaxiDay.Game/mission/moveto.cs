@@ -1,9 +1,7 @@
-using System.Numerics;
+using TaxiDay.Game.world;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.mission;
-
-#pragma warning disable CS8981 // the game keeps this name as it is
 
 /// <summary>A walker along the three points "dest1" … "dest3"; it cycles over the last two.</summary>
 public class moveto : Behaviour
@@ -36,13 +34,10 @@ public class moveto : Behaviour
 
     protected override void Update()
     {
-        if (destination[targetpoint] is { } point && Vector3.Distance(Transform.Position, point.Transform.Position) < radius)
+        if (destination[targetpoint] is { } point && WayPath.Reached(Transform.Position, point.Transform, radius))
         {
-            targetpoint++;
-            if (targetpoint >= destination.Length)
-            {
-                targetpoint = 1;
-            }
+            // Past the last point it cycles over the last two.
+            WayPath.Next(ref targetpoint, destination.Length, 1);
         }
 
         if (destination[1] is { } second && Transform.Position == second.Transform.Position)

@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.remote;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Test page with two random-number buttons.</summary>
 public class randomArray : Behaviour
 {

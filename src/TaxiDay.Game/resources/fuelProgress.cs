@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.resources;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The fuel gauge: a bar as wide in pixels as the fuel left, pulsing in opacity.</summary>
 public class fuelProgress : Behaviour
 {

@@ -4,8 +4,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.resources;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The day's countdown of minutes and seconds, on "publicScript"; a second goes every second of game time.</summary>
 public class timerClass : Behaviour
 {

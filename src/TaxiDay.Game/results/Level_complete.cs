@@ -10,35 +10,15 @@ using TaxiDay.Platform.Drawing;
 namespace TaxiDay.Game.results;
 
 /// <summary>The day complete screen: advances the slot, adds the day's earning to the career and stores both.</summary>
-public class Level_complete : Behaviour
+public class Level_complete : ResultsScreen
 {
     public static int nextlevel;
 
-    public OverlayImage? title;
-    public OverlayImage? _box;
     public OverlayImage? _next;
-    public OverlayImage? _achvmnt;
-    public OverlayImage? _leader;
-    public OverlayImage? _retry;
-    public OverlayImage? _homeBtn;
-    public OverlayImage? mgbtn;
-    public OverlayImage? text_box1;
-    public OverlayImage? text_box2;
-    public OverlayImage? text_box3;
-    public OverlayImage? text_box4;
-    public OverlayImage? text_box5;
     public OverlayImage? text_box1123;
-    public OverlayImage? score_box1;
-    public OverlayImage? score_box2;
-    public OverlayImage? score_box3;
-    public OverlayImage? score_box4;
-    public OverlayImage? score_box5;
-    public OverlayImage? next;
     public int guiDay;
     private readonly NumberLabel dayLabel = new("DAY ");
     public int day;
-    public GuiSkin guiskin = new();
-    public Font? f;
 
     protected override void Start()
     {
@@ -61,33 +41,13 @@ public class Level_complete : Behaviour
         Debug.Log(JControlledCar.currentlevel + " jcontrl car level");
 
         float w = Screen.Width, h = Screen.Height;
-        title = OverlayButtons.Size("title", 0.25f * w, 0.15f * h);
-        _box = OverlayButtons.Size("box", w, h);
+        SizeSharedParts(0.16f, 0.06f);
         _next = OverlayButtons.Size("next", 0.16f * w, 0.06f * h);
-        _achvmnt = OverlayButtons.Size("achvmnt", 0.071f * w, 0.11f * h);
-        _leader = OverlayButtons.Size("leader", 0.16f * w, 0.06f * h);
-        _retry = OverlayButtons.Size("retry", 0.16f * w, 0.06f * h);
-        _homeBtn = OverlayButtons.Size("homeBtn", 0.16f * w, 0.06f * h);
-        mgbtn = OverlayButtons.Size("moregames", 0.16f * w, 0.06f * h);
-        slideIn(_homeBtn, 0.04f, 0.5f);
-        slideIn(_next, 0.25f, 0.7f);
-        slideIn(_retry, 0.475f, 0.9f);
-        slideIn(mgbtn, 0.7f, 1.3f);
         text_box1123 = OverlayButtons.Size("scoreBox123", 0.09f * w, 0.08f * h);
-        text_box1 = OverlayButtons.Size("textBox1", 0.63f * w, 0.05f * h);
-        text_box2 = OverlayButtons.Size("textBox2", 0.63f * w, 0.05f * h);
-        text_box3 = OverlayButtons.Size("textBox3", 0.63f * w, 0.05f * h);
-        text_box4 = OverlayButtons.Size("textBox4", 0.63f * w, 0.05f * h);
-        text_box5 = OverlayButtons.Size("textBox5", 0.63f * w, 0.05f * h);
-        score_box1 = OverlayButtons.Size("scoreBox1", 0.09f * w, 0.05f * h);
-        score_box2 = OverlayButtons.Size("scoreBox2", 0.09f * w, 0.05f * h);
-        score_box3 = OverlayButtons.Size("scoreBox3", 0.09f * w, 0.05f * h);
-        score_box4 = OverlayButtons.Size("scoreBox4", 0.09f * w, 0.05f * h);
-        score_box5 = OverlayButtons.Size("scoreBox5", 0.09f * w, 0.05f * h);
-
-        next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
-
-        ControlFontSize(guiskin);
+        SlideIn(_homeBtn, 0.04f, 0.5f);
+        SlideIn(_next, 0.25f, 0.7f);
+        SlideIn(_retry, 0.475f, 0.9f);
+        SlideIn(mgbtn, 0.7f, 1.3f);
 
         globalVar.sumDayEarning();
 
@@ -95,15 +55,6 @@ public class Level_complete : Behaviour
         Prefs.SetFloat(StoredKeys.CurbtnScore + s, Prefs.GetFloat(StoredKeys.AllDaysEarning));
         globalVar.totalScore = (int)Prefs.GetFloat(StoredKeys.AllDaysEarning);
         Debug.Log("testing score : " + globalVar.totalScore);
-    }
-
-    /// <summary>Label and box font sizes from the screen width.</summary>
-    public static void ControlFontSize(GuiSkin gSkin)
-    {
-        int w = Screen.Width;
-        int size = w <= 1024 ? w / 24 : w / 48;
-        gSkin.Label.FontSize = size;
-        gSkin.Box.FontSize = size;
     }
 
     protected override void Update()
@@ -179,13 +130,5 @@ public class Level_complete : Behaviour
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.FontSize = w / 50;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
-    }
-
-    private static void slideIn(OverlayImage? button, float x, float delay)
-    {
-        if (button != null)
-        {
-            Tweens.MoveTo(button.GameObject, Tweens.Hash("x", x, "y", 0.16f, "time", 1f, "delay", delay, "easetype", "easeInStrong"));
-        }
     }
 }

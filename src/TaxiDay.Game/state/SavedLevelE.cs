@@ -96,11 +96,7 @@ public class SavedLevelE : Behaviour
 
     public void MovementControl(System.Numerics.Vector3 position)
     {
-        if (_homeBtn != null && _homeBtn.HitTest(position))
-        {
-            OverlayButtons.Punch(_homeBtn);
-            Invoke("homeload", 0.6f);
-        }
+        OverlayButtons.Press(this, _homeBtn, position, null, "homeload");
     }
 
     public void homeload() => SceneManager.LoadScene("TruckSelection");

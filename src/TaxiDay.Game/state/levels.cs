@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.state;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>A list of the ten level scenes, two rows of five buttons.</summary>
 public class levels : Behaviour
 {

@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.vehicle;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Gear lever: a knob swiped down for reverse and up for drive; Space toggles reverse.</summary>
 public class changetexture : Behaviour
 {

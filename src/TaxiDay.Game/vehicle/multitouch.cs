@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.vehicle;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Accelerator and brake pedals; publishes what is held this frame.</summary>
 public class multitouch : Behaviour
 {

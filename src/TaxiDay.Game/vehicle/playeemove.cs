@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.vehicle;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Walks its object along its own x axis while Up is held.</summary>
 public class playeemove : Behaviour
 {

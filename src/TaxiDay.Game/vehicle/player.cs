@@ -5,8 +5,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.vehicle;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>
 /// Drives the taxi's four wheels from the pedals, the gear lever and the steering wheel, with automatic
 /// gears. Without a pedal the body is held still; the brake gives brake torque and no motor torque.

@@ -4,8 +4,6 @@ using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.vehicle;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>On-screen steering wheel: follows the finger around its centre, springs back when let go. Positive angles turn left.</summary>
 public class steerworking : Behaviour
 {

@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Back sensor of a parking bay: remembers the bay the taxi's back last entered.</summary>
 public class backcheck : Behaviour
 {

@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Lifts the barrier "base" once, when the taxi's front reaches it.</summary>
 public class basemove : Behaviour
 {

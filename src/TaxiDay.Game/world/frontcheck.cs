@@ -3,8 +3,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Front sensor of a parking bay: remembers the bay the taxi's front last entered.</summary>
 public class frontcheck : Behaviour
 {

@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>Slides a car picture across the screen.</summary>
 public class moving : Behaviour
 {

@@ -2,8 +2,6 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>A taxi that starts a long roll and is stopped, with every other tween, 2.5 s later.</summary>
 public class taximove : Behaviour
 {

@@ -1,11 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using TaxiDay.Game.mission;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
-
-#pragma warning disable CS8981 // the game keeps this name as it is
 
 /// <summary>A vehicle that rolls along "w1" … "w4" once the day is complete.</summary>
 public class waypoints : Behaviour
@@ -44,13 +41,10 @@ public class waypoints : Behaviour
         speed = 40f;
         var target = waypoints1[targetwaypoint]!;
         Transform.Rotation = target.Transform.Rotation;
-        if (Vector3.Distance(Transform.Position, target.Transform.Position) < waypointRadius)
+        if (WayPath.Reached(Transform.Position, target.Transform, waypointRadius))
         {
-            targetwaypoint++;
-            if (targetwaypoint >= waypoints1.Length)
-            {
-                targetwaypoint = 3;
-            }
+            // Past the last point it keeps heading for "w4".
+            WayPath.Next(ref targetwaypoint, waypoints1.Length, 3);
         }
         else if (targetwaypoint == 1)
         {
@@ -77,6 +71,6 @@ public class waypoints : Behaviour
     private IEnumerator step()
     {
         yield return new WaitForSeconds(10f);
-        Transform.Position = MathUtil.MoveTowards(Transform.Position, waypoints1[targetwaypoint]!.Transform.Position, speed * Time.DeltaTime);
+        WayPath.Toward(Transform, waypoints1[targetwaypoint]!.Transform, speed);
     }
 }

@@ -1,10 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
-
-#pragma warning disable CS8981 // the game keeps this name as it is
 
 /// <summary>A pedestrian walking a short path; gone once it heads for its third way point.</summary>
 public class wpchar : Behaviour
@@ -25,20 +22,13 @@ public class wpchar : Behaviour
 
     protected override void Update()
     {
-        if (isstart && Vector3.Distance(Transform.Position, waypoints[targetwaypoint].Transform.Position) < waypointRadius)
+        if (isstart && WayPath.Reached(Transform.Position, waypoints[targetwaypoint].Transform, waypointRadius)
+            && WayPath.Next(ref targetwaypoint, waypoints.Length, 0) && !loop)
         {
-            targetwaypoint++;
-            if (targetwaypoint >= waypoints.Length)
-            {
-                targetwaypoint = 0;
-                if (!loop)
-                {
-                    Enabled = false;
-                }
-            }
+            Enabled = false;
         }
 
-        Transform.Position = MathUtil.MoveTowards(Transform.Position, waypoints[targetwaypoint].Transform.Position, speed * Time.DeltaTime);
+        WayPath.Toward(Transform, waypoints[targetwaypoint].Transform, speed);
         if (targetwaypoint == 2)
         {
             GameObject.SetActive(false);

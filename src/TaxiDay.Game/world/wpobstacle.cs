@@ -1,10 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.world;
-
-#pragma warning disable CS8981 // the game keeps this name as it is
 
 /// <summary>
 /// A scripted bus or aircraft stepping along its way points. Buses wait for the taxi to pass their
@@ -38,17 +35,10 @@ public class wpobstacle : Behaviour
 
     protected override void Update()
     {
-        if (isstart && Vector3.Distance(Transform.Position, waypoints[targetwaypoint].Transform.Position) < waypointRadius)
+        if (isstart && WayPath.Reached(Transform.Position, waypoints[targetwaypoint].Transform, waypointRadius)
+            && WayPath.Next(ref targetwaypoint, waypoints.Length, 0) && !loop)
         {
-            targetwaypoint++;
-            if (targetwaypoint >= waypoints.Length)
-            {
-                targetwaypoint = 0;
-                if (!loop)
-                {
-                    Enabled = false;
-                }
-            }
+            Enabled = false;
         }
 
         string n = GameObject.Name;
@@ -56,7 +46,7 @@ public class wpobstacle : Behaviour
         if ((n == "obstaclebus1" && bus1trigger) || (n == "obstaclebus2" && bus2trigger)
             || (n == "obstaclebus3" && bus3trigger) || (n == "obstaclebus4" && bus4trigger) || aircraft)
         {
-            Transform.Position = MathUtil.MoveTowards(Transform.Position, waypoints[targetwaypoint].Transform.Position, speed * Time.DeltaTime);
+            WayPath.Toward(Transform, waypoints[targetwaypoint].Transform, speed);
         }
 
         if (aircraft && (Transform.Position == waypoints[^1].Transform.Position || targetwaypoint == 3))

@@ -6,8 +6,10 @@ using static TaxiDay.Game.content.art.Painter;
 namespace TaxiDay.Game.content.art;
 
 /// <summary>
-/// The game's textures by resource name, each painted on first request and kept. An unknown name gives a
-/// magenta and black checker so a missing picture shows at once without stopping the game.
+/// The game's one picture registry: every texture by name, each painted on first request and kept in one
+/// cache. The resource names (<see cref="Names"/>) are what <c>Resources</c> loads; the scene pictures
+/// (<see cref="ScenePictureNames"/>) only the scene builders ask for. An unknown name gives a magenta and
+/// black checker so a missing picture shows at once without stopping the game.
 /// </summary>
 /// <remarks>
 /// What each picture is:
@@ -53,14 +55,18 @@ namespace TaxiDay.Game.content.art;
 ///   road, asphalt, pavement, grass, facade1 … facade4, facadenight1 … facadenight4 (tileable), sky, skynight
 /// </code>
 /// </remarks>
-public static class GameArt
+public static partial class GameArt
 {
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Func<string, Texture2D>> Painters = Build();
+    private static readonly Dictionary<string, Func<string, Texture2D>> ScenePictures = BuildScenePictures();
 
-    /// <summary>Every texture name the game loads.</summary>
+    /// <summary>Every texture name the game loads by resource name.</summary>
     public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    /// <summary>The pictures the scene builders name in code: career screens, the fuel gauge, the level's own.</summary>
+    public static IReadOnlyCollection<string> ScenePictureNames => ScenePictures.Keys;
 
     /// <summary>The texture of a name, painted on first request; unknown names give the checker.</summary>
     public static Texture2D Get(string name)
@@ -73,14 +79,17 @@ public static class GameArt
                 return done;
             }
 
-            var texture = Painters.TryGetValue(name, out var paint) ? paint(name) : Missing(name);
+            var texture = Painters.TryGetValue(name, out var paint) || ScenePictures.TryGetValue(name, out paint) ? paint(name) : Missing(name);
             Cache[name] = texture;
             return texture;
         }
     }
 
-    /// <summary>Whether the name is one of the painted textures.</summary>
+    /// <summary>Whether the name is one of the painted resource textures.</summary>
     public static bool Has(string name) => name is not null && Painters.ContainsKey(name);
+
+    /// <summary>The resource texture of a name, or null for none or an unknown name (no checker).</summary>
+    public static Texture2D? Find(string? name) => name != null && Has(name) ? Get(name) : null;
 
     /// <summary>Paints every texture now (at start-up) and returns how long it took.</summary>
     public static TimeSpan PaintAll()

@@ -48,15 +48,15 @@ public static class IconPainter
                 c.DrawPath(Poly(true, 50, 12, 90, 48, 78, 48, 78, 86, 58, 86, 58, 64, 42, 64, 42, 86, 22, 86, 22, 48, 10, 48), Rounded(fill, 4));
                 break;
             case Icon.Retry:
-                Curved(c, stroke, fill, clockwise: true);
+                Curved(c, stroke, fill);
                 break;
             case Icon.RotateRight:
-                Curved(c, stroke, fill, clockwise: true);
+                Curved(c, stroke, fill);
                 break;
             case Icon.RotateLeft:
                 c.Save();
                 c.Scale(-1, 1, 50, 50);
-                Curved(c, stroke, fill, clockwise: true);
+                Curved(c, stroke, fill);
                 c.Restore();
                 break;
             case Icon.Arrow:
@@ -119,7 +119,7 @@ public static class IconPainter
                 c.DrawRoundRect(new SKRect(42, 6, 58, 14), 3, 3, fill);
                 break;
             case Icon.DollarCoin:
-                Coin(c, fill.Color);
+                Coin(c);
                 break;
             case Icon.Star:
                 c.DrawPath(StarPath(50, 53, 44, 19), Rounded(fill, 5));
@@ -211,9 +211,8 @@ public static class IconPainter
         }
     }
 
-    private static void Curved(SKCanvas c, SKPaint stroke, SKPaint fill, bool clockwise)
+    private static void Curved(SKCanvas c, SKPaint stroke, SKPaint fill)
     {
-        _ = clockwise;
         const float start = -30, sweep = 270, radius = 30;
         c.DrawArc(new SKRect(50 - radius, 50 - radius, 50 + radius, 50 + radius), start, sweep - 12, false, Width(stroke, 11));
         // Head at the end of the sweep, pointing along the turn.
@@ -252,9 +251,8 @@ public static class IconPainter
         c.DrawRoundRect(inner, 10, 10, shine);
     }
 
-    private static void Coin(SKCanvas c, SKColor tint)
+    private static void Coin(SKCanvas c)
     {
-        _ = tint;
         using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(0xC9, 0x8A, 0x00) };
         using var face = new SKPaint
         {

@@ -1,30 +1,63 @@
-using System.Reflection;
+using TaxiDay.Game.content.scenes.career;
+using TaxiDay.Game.content.scenes.driving;
+using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.content.scenes.race;
+using TaxiDay.Game.content.scenes.rendertest;
+using TaxiDay.Game.content.scenes.sandbox;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.content.scenes;
 
-/// <summary>
-/// The game's scene catalogue and templates, gathered from the builders marked with
-/// <see cref="SceneAttribute"/> and <see cref="PrefabAttribute"/>.
-/// </summary>
+/// <summary>The game's scene catalogue and templates, each in one list read top to bottom.</summary>
 public static class GameScenes
 {
+    /// <summary>Every scene of the game in catalogue order: the first is the scene the game starts in.</summary>
+    private static readonly (string Name, Action Build)[] Scenes =
+    [
+        ("startup", StartupScene.Build),
+        ("gameConfigs", GameConfigsScene.Build),
+        ("Loading", LoadingScene.Build),
+        ("JMenu", MenuScene.Build),
+        ("settingsnew", SettingsScene.Build),
+        ("JCarSel", ShowroomScene.Build),
+        ("TruckSelection", ShowroomScene.Build),
+        ("Truckselection", ShowroomScene.Build),
+        ("savedDays", SlotsScene.Build),
+        ("levelcomplete", ResultsScenes.Complete),
+        ("levelfail", ResultsScenes.Failed),
+        ("LEVEL1", Level1Scene.Build),
+        ("flightselection", TrialMenuScenes.Picker),
+        ("trialGarage", TrialMenuScenes.Garage),
+        ("world1", World1Scene.Build),
+
+        // Development scenes, reached with --scene.
+        ("sandbox", SandboxScene.Build),
+        ("drivetest", DriveTestScene.Build),
+        ("drivedemo", DriveDemoScene.Build),
+        ("taxiLineup", TaxiLineupScene.Build),
+        ("rendertest", RenderTestScene.Build),
+    ];
+
+    /// <summary>Every template the scenes instantiate by name.</summary>
+    private static readonly (string Name, Func<GameObject> Build)[] Prefabs =
+    [
+        ("Bus1", () => TaxiPrefabs.Build(1)),
+        ("Bus2", () => TaxiPrefabs.Build(2)),
+        ("Bus3", () => TaxiPrefabs.Build(3)),
+        ("Bus4", () => TaxiPrefabs.Build(4)),
+        ("Bus5", () => TaxiPrefabs.Build(5)),
+        ("Bus6", () => TaxiPrefabs.Build(6)),
+        ("cashModel", PickupContent.CashModel),
+        ("timeModel", PickupContent.TimeModel),
+        ("dollarAnim", PickupContent.DollarAnim),
+    ];
+
     /// <summary>A catalogue with every scene of the game, the first scene first.</summary>
     public static SceneCatalogue CreateCatalogue()
     {
         var catalogue = new SceneCatalogue();
-        var found = new List<(int Order, string Name, MethodInfo Method)>();
-        foreach (var m in Builders())
+        foreach (var (name, build) in Scenes)
         {
-            foreach (var a in m.GetCustomAttributes<SceneAttribute>())
-            {
-                found.Add((a.Order, a.Name, m));
-            }
-        }
-
-        foreach (var (_, name, method) in found.OrderBy(f => f.Order).ThenBy(f => f.Name, StringComparer.Ordinal))
-        {
-            var build = (Action)Delegate.CreateDelegate(typeof(Action), method);
             catalogue.Register(name, build);
         }
 
@@ -34,33 +67,9 @@ public static class GameScenes
     /// <summary>Registers every template of the game with <see cref="Resources"/>.</summary>
     public static void RegisterPrefabs()
     {
-        foreach (var m in Builders())
+        foreach (var (name, build) in Prefabs)
         {
-            foreach (var a in m.GetCustomAttributes<PrefabAttribute>())
-            {
-                var build = (Func<GameObject>)Delegate.CreateDelegate(typeof(Func<GameObject>), m);
-                Resources.RegisterPrefab(a.Name, build);
-            }
+            Resources.RegisterPrefab(name, build);
         }
     }
-
-    /// <summary>Runs the builders marked <see cref="LevelContentAttribute"/>, lowest order first.</summary>
-    public static void AddLevelContent()
-    {
-        var methods = typeof(GameScenes).Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Select(m => (Method: m, Attr: m.GetCustomAttribute<LevelContentAttribute>()))
-            .Where(x => x.Attr is not null)
-            .OrderBy(x => x.Attr!.Order)
-            .ThenBy(x => x.Method.DeclaringType!.FullName, StringComparer.Ordinal);
-        foreach (var (method, _) in methods)
-        {
-            method.Invoke(null, null);
-        }
-    }
-
-    private static IEnumerable<MethodInfo> Builders() =>
-        typeof(GameScenes).Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(m => m.IsDefined(typeof(SceneAttribute)) || m.IsDefined(typeof(PrefabAttribute)));
 }

@@ -10,8 +10,6 @@ using TaxiDay.Platform.Audio;
 
 namespace TaxiDay.Game.menus.pause;
 
-#pragma warning disable CS8981 // the game keeps this name as it is
-
 /// <summary>The pause overlay: close resumes, retry starts the day again, home leaves for the menu.</summary>
 public class pausescreen : Behaviour
 {

@@ -18,7 +18,6 @@ public static class PropsBuilder
     /// <summary>The terminal's roof centre, where the fans stand.</summary>
     public static readonly Vector3 TerminalRoof = new(239f, 13f, 0f);
 
-    [LevelContent(60)]
     public static void Build()
     {
         var root = new GameObject("props");

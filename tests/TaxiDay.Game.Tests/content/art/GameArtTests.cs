@@ -21,6 +21,24 @@ public class GameArtTests
         }
     }
 
+    [Fact]
+    public void Scene_pictures_share_the_cache_but_not_the_resource_names()
+    {
+        var checker = GameArt.Get("no such scene picture").Pixels;
+        Assert.NotEmpty(GameArt.ScenePictureNames);
+        foreach (string name in GameArt.ScenePictureNames)
+        {
+            // Resources must not reach them, and they must not hide a resource picture of the same name.
+            Assert.False(GameArt.Has(name), $"{name} is also a resource name");
+            Assert.Null(GameArt.Find(name));
+            var t = GameArt.Get(name);
+            Assert.Equal(name, t.Name);
+            Assert.False(t.Pixels.AsSpan().SequenceEqual(checker), $"{name} is the missing-picture checker");
+            Assert.True(Opaque(t) > 0.02, $"{name} is almost entirely transparent");
+            Assert.Same(t, GameArt.Get(name));
+        }
+    }
+
     [Theory]
     [InlineData("pause1")]
     [InlineData("d1")]

@@ -8,7 +8,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"gameConfigs": the advert manager that lives on, behind a short loading card.</summary>
 public static class GameConfigsScene
 {
-    [Scene("gameConfigs", 1)]
     public static void Build()
     {
         Ui.Camera(new System.Numerics.Vector3(0f, 0f, -10f), System.Numerics.Vector3.Zero, Painter.Navy);

@@ -8,7 +8,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"Loading": a backdrop, the tyre on its plate and a caption for one second between scenes.</summary>
 public static class LoadingScene
 {
-    [Scene("Loading", 2)]
     public static void Build()
     {
         Ui.Camera(new System.Numerics.Vector3(0f, 0f, -10f), System.Numerics.Vector3.Zero, Painter.Navy);

@@ -14,7 +14,6 @@ public static class MenuScene
     // The notice that progress is not saved is shown on the first menu of a run only.
     private static bool notSavedShown;
 
-    [Scene("JMenu", 3)]
     public static void Build()
     {
         RenderSettings.SkyboxTop = Color.FromBytes(0x36, 0x9A, 0xFF);

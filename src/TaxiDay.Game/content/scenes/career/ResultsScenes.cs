@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"levelcomplete" and "levelfail": the earnings breakdown on light plates, the buttons slide up.</summary>
 public static class ResultsScenes
 {
-    [Scene("levelcomplete", 7)]
     public static void Complete()
     {
         Common("completetitle", "wideLeader");
@@ -21,7 +20,6 @@ public static class ResultsScenes
         Jingle("success");
     }
 
-    [Scene("levelfail", 7)]
     public static void Failed()
     {
         Common("failtitle", "leader");

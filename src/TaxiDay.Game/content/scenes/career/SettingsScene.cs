@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"settingsnew": the taxi picture on the left, the sound and more-games panel on the right.</summary>
 public static class SettingsScene
 {
-    [Scene("settingsnew", 4)]
     public static void Build()
     {
         Ui.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero, Painter.Navy);
@@ -27,8 +26,8 @@ public static class SettingsScene
         Ui.Image("gplus", "gplus", 0.905f, -0.2f, 2f);
 
         var toggle = sound.GameObject.AddComponent<mute>();
-        toggle.muteTex = CareerArt.Get("soundOff");
-        toggle.unMuteTex = CareerArt.Get("soundOn");
+        toggle.muteTex = GameArt.Get("soundOff");
+        toggle.unMuteTex = GameArt.Get("soundOn");
 
         new GameObject("settings").AddComponent<settingsnew>();
 

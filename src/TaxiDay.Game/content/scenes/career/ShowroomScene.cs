@@ -21,9 +21,6 @@ public static class ShowroomScene
         "Price $ 40000",
     ];
 
-    [Scene("TruckSelection", 5)]
-    [Scene("Truckselection", 5)]
-    [Scene("JCarSel", 5)]
     public static void Build()
     {
         RenderSettings.SkyboxTop = Color.FromBytes(0x10, 0x18, 0x40);

@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>"savedDays": the save slots slide in over a dusk city.</summary>
 public static class SlotsScene
 {
-    [Scene("savedDays", 6)]
     public static void Build()
     {
         Ui.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero, Painter.Navy);
@@ -19,9 +18,9 @@ public static class SlotsScene
         Ui.Text("hint", "PICK A SLOT TO PLAY ITS NEXT DAY", 0.5f, 0.17f, 2f, 55, Color.White);
 
         var skin = new GuiSkin { Font = Ui.Font };
-        skin.Button.Normal.Background = CareerArt.Get("slotButton");
-        skin.Button.Active.Background = CareerArt.Get("slotButtonDown");
-        skin.Button.Hover.Background = CareerArt.Get("slotButton");
+        skin.Button.Normal.Background = GameArt.Get("slotButton");
+        skin.Button.Active.Background = GameArt.Get("slotButtonDown");
+        skin.Button.Hover.Background = GameArt.Get("slotButton");
         skin.Button.Normal.TextColor = Color.White;
         skin.Button.Active.TextColor = Color.White;
         skin.Button.Hover.TextColor = Color.White;

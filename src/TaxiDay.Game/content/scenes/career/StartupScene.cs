@@ -10,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>The first scene: the splash with a spinning tyre while the remote configuration is read.</summary>
 public static class StartupScene
 {
-    [Scene("startup", 0)]
     public static void Build()
     {
         var cam = Ui.Camera(new Vector3(0f, 0f, -6f), Vector3.Zero, Painter.Navy);

@@ -8,7 +8,6 @@ namespace TaxiDay.Game.content.scenes.career;
 /// <summary>A look at the six taxis side by side, for judging them by eye.</summary>
 public static class TaxiLineupScene
 {
-    [Scene("taxiLineup", 960)]
     public static void Build()
     {
         RenderSettings.SkyboxTop = Color.FromBytes(0x36, 0x9A, 0xFF);

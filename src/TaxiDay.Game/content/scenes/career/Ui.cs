@@ -1,10 +1,11 @@
 using System.Numerics;
+using TaxiDay.Game.content.art;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.content.scenes.career;
 
-/// <summary>Small builders shared by the career scenes: overlay images and texts, the camera, the light.</summary>
+/// <summary>Small builders shared by the career scenes: overlay images and texts in the career font, the camera, the light.</summary>
 internal static class Ui
 {
     /// <summary>The font of every career screen.</summary>
@@ -15,20 +16,11 @@ internal static class Ui
     /// Its pixel size is left to the screen's component unless given here as fractions of W and H.
     /// </summary>
     public static OverlayImage Image(string name, string texture, float x, float y, float z, float w = 0f, float h = 0f, GameObject? parent = null) =>
-        Image(name, CareerArt.Get(texture), x, y, z, w, h, parent);
+        Image(name, GameArt.Get(texture), x, y, z, w, h, parent);
 
     public static OverlayImage Image(string name, Texture2D texture, float x, float y, float z, float w = 0f, float h = 0f, GameObject? parent = null)
     {
-        var go = new GameObject(name);
-        if (parent != null)
-        {
-            go.Transform.SetParent(parent.Transform, false);
-        }
-
-        go.Transform.Position = new Vector3(x, y, z);
-        go.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var image = go.AddComponent<OverlayImage>();
-        image.Texture = texture;
+        var image = Overlay.Image(name, texture, new Vector3(x, y, z), parent);
         if (w > 0f || h > 0f)
         {
             image.PixelInset = new Rect(0, 0, w * Screen.Width, h * Screen.Height);
@@ -40,18 +32,7 @@ internal static class Ui
     /// <summary>An overlay text at (x, y) in screen fractions; size is a divisor of the screen width.</summary>
     public static OverlayText Text(string name, string text, float x, float y, float z, int widthDivisor, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, GameObject? parent = null)
     {
-        var go = new GameObject(name);
-        if (parent != null)
-        {
-            go.Transform.SetParent(parent.Transform, false);
-        }
-
-        go.Transform.Position = new Vector3(x, y, z);
-        var t = go.AddComponent<OverlayText>();
-        t.Text = text;
-        t.Font = Font;
-        t.FontSize = Screen.Width / widthDivisor;
-        t.Color = color;
+        var t = Overlay.Text(name, text, Font, Screen.Width / widthDivisor, color, new Vector3(x, y, z), parent);
         t.Anchor = anchor;
         t.Alignment = anchor;
         return t;
@@ -102,7 +83,7 @@ internal static class Ui
     {
         var go = new GameObject("ground");
         go.AddComponent<MeshFilter>().Mesh = MeshBuilder.Plane(size, size, tiles, tiles);
-        go.AddComponent<MeshRenderer>().Material = new Material("Diffuse") { MainTexture = CareerArt.Get(texture), Name = "ground" };
+        go.AddComponent<MeshRenderer>().Material = new Material("Diffuse") { MainTexture = GameArt.Get(texture), Name = "ground" };
         return go;
     }
 
@@ -125,7 +106,7 @@ internal static class Ui
             float x = -24f + (i * 6f);
             float height = 6f + (float)(rnd.NextDouble() * 10f);
             string facade = "facade" + (1 + (i % 4));
-            Block("building" + i, new Vector3(5f, height, 5f), new Vector3(x, height / 2f, distance + (float)(rnd.NextDouble() * 4f)), Color.White, CareerArt.Get(facade));
+            Block("building" + i, new Vector3(5f, height, 5f), new Vector3(x, height / 2f, distance + (float)(rnd.NextDouble() * 4f)), Color.White, GameArt.Get(facade));
         }
     }
 
@@ -137,7 +118,7 @@ internal static class Ui
         {
             float a = i * MathF.Tau / 18f;
             float height = 7f + (float)(rnd.NextDouble() * 12f);
-            var block = Block("building" + i, new Vector3(7f, height, 7f), new Vector3(MathF.Sin(a) * radius, height / 2f, MathF.Cos(a) * radius), Color.White, CareerArt.Get("facade" + (1 + (i % 4))));
+            var block = Block("building" + i, new Vector3(7f, height, 7f), new Vector3(MathF.Sin(a) * radius, height / 2f, MathF.Cos(a) * radius), Color.White, GameArt.Get("facade" + (1 + (i % 4))));
             block.Transform.LocalRotation = MathUtil.Euler(0f, a * 180f / MathF.PI, 0f);
         }
     }

@@ -5,7 +5,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 /// <summary>A sandbox that opens day 2 of "LEVEL1" and skips its intro, to look at a day in progress with the controls.</summary>
 public static class DriveDemoScene
 {
-    [Scene("drivedemo", 951)]
     public static void Build()
     {
         var pilot = new GameObject("demoPilot");

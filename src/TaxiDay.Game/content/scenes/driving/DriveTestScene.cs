@@ -12,7 +12,6 @@ public static class DriveTestScene
     /// <summary>Length of the sandbox road in metres, along +Z from the origin.</summary>
     public const float RoadLength = 600f;
 
-    [Scene("drivetest", 950)]
     public static void Build()
     {
         new GameObject("globalVar").AddComponent<globalVar>();
@@ -37,10 +36,7 @@ public static class DriveTestScene
         cam.AddComponent<Camera>();
         cam.AddComponent<SandboxFollow>().target = truck.Transform;
 
-        var pause = new GameObject("pause");
-        pause.Transform.Position = new Vector3(0.92f, 0.86f, 20f);
-        pause.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        pause.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("pause1");
+        Overlay.Image("pause", Resources.LoadTexture("pause1"), new Vector3(0.92f, 0.86f, 20f));
 
         var graph = new RoadGraph();
         int last = graph.AddNode(Vector3.Zero);

@@ -8,7 +8,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class DrivingControlsContent
 {
     /// <summary>Adds the control group and the components that read it to the level.</summary>
-    [LevelContent(10)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the controls into the current scene; the group starts hidden.</summary>
@@ -37,13 +36,6 @@ public static class DrivingControlsContent
         return group;
     }
 
-    private static GameObject Image(string name, GameObject parent, Vector3 anchor, string texture)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = anchor;
-        go.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        go.AddComponent<OverlayImage>().Texture = Resources.LoadTexture(texture);
-        return go;
-    }
+    private static GameObject Image(string name, GameObject parent, Vector3 anchor, string texture) =>
+        Overlay.LocalImage(name, Resources.LoadTexture(texture), anchor, parent).GameObject;
 }

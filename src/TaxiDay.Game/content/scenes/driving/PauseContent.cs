@@ -9,7 +9,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class PauseContent
 {
     /// <summary>Adds the pause overlay to the level; the level controller hides it at creation.</summary>
-    [LevelContent(30)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the overlay into the current scene, shown.</summary>
@@ -34,17 +33,6 @@ public static class PauseContent
         return overlay;
     }
 
-    private static GameObject Image(string name, GameObject? parent, string texture, float order)
-    {
-        var go = new GameObject(name);
-        if (parent != null)
-        {
-            go.Transform.SetParent(parent.Transform, false);
-        }
-
-        go.Transform.LocalPosition = new Vector3(0f, 0f, order);
-        go.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        go.AddComponent<OverlayImage>().Texture = Resources.LoadTexture(texture);
-        return go;
-    }
+    private static GameObject Image(string name, GameObject? parent, string texture, float order) =>
+        Overlay.LocalImage(name, Resources.LoadTexture(texture), new Vector3(0f, 0f, order), parent).GameObject;
 }

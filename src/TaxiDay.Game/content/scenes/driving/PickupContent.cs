@@ -16,7 +16,6 @@ public static class PickupContent
     public const int TimeEvery = 7;
 
     /// <summary>Places the pickups along every road of the level's graph, so each layout's routes pass some.</summary>
-    [LevelContent(40)]
     public static void AddToLevel()
     {
         if (RoadGraph.Current is { } graph)
@@ -84,7 +83,6 @@ public static class PickupContent
     }
 
     /// <summary>A stack of banknotes turning over the road.</summary>
-    [Prefab("cashModel")]
     public static GameObject CashModel()
     {
         var go = new GameObject("cashModel");
@@ -97,7 +95,6 @@ public static class PickupContent
     }
 
     /// <summary>A clock face turning over the road.</summary>
-    [Prefab("timeModel")]
     public static GameObject TimeModel()
     {
         var go = new GameObject("timeModel");
@@ -111,7 +108,6 @@ public static class PickupContent
     }
 
     /// <summary>The "+$" burst shown where cash was taken.</summary>
-    [Prefab("dollarAnim")]
     public static GameObject DollarAnim()
     {
         var go = new GameObject("dollarAnim");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.content.art;
 using TaxiDay.Game.resources;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
@@ -9,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.driving;
 public static class ResourcesContent
 {
     /// <summary>Adds the countdown, gauge and texts to the level.</summary>
-    [LevelContent(20)]
     public static void AddToLevel() => Build();
 
     /// <summary>Builds the HUD resources into the current scene.</summary>
@@ -23,39 +23,24 @@ public static class ResourcesContent
 
         Text("score", new Vector3(0.15f, 0.783f, 12f), w / 45).Text = "$ 0";
 
-        var fuel = new GameObject("fuelBarr");
-        fuel.Transform.Position = new Vector3(0.56f, 0.88f, 11f);
-        fuel.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        fuel.AddComponent<OverlayImage>().Texture = FuelArt.Fill;
+        var fuel = Overlay.Image("fuelBarr", GameArt.Get("fuelFill"), new Vector3(0.56f, 0.88f, 11f)).GameObject;
         fuel.AddComponent<fuelProgress>();
 
         // A plate as wide as a full tank behind the bar, so the fuel left reads at a glance; it hides with the bar.
-        var plate = new GameObject("fuelPlate");
-        plate.Transform.SetParent(fuel.Transform, false);
-        plate.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        plate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var plateImage = plate.AddComponent<OverlayImage>();
-        plateImage.Texture = FuelArt.Plate;
+        var plateImage = Overlay.LocalImage("fuelPlate", GameArt.Get("fuelPlate"), new Vector3(0f, 0f, -1f), fuel);
         plateImage.PixelInset = new Rect(-4f, -4f, 108f, (w / 36) + 8f);
 
-        var pickup = new GameObject("dollarPickup");
         // Beside the cash plate, clear of the damage bar.
-        pickup.Transform.Position = new Vector3(0.275f, 0.735f, 12f);
-        pickup.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        pickup.AddComponent<OverlayImage>().Texture = Resources.LoadTexture("dollarAnim");
-        pickup.GetComponent<OverlayImage>()!.PixelInset = new Rect(0, 0, w / 16, w / 16);
+        var pickupImage = Overlay.Image("dollarPickup", Resources.LoadTexture("dollarAnim"), new Vector3(0.275f, 0.735f, 12f));
+        pickupImage.PixelInset = new Rect(0, 0, w / 16, w / 16);
+        var pickup = pickupImage.GameObject;
         var dollarTxt = Text("dollar_txt", new Vector3(0.34f, 0.79f, 12f), w / 40);
         dollarTxt.Transform.SetParent(pickup.Transform, true);
     }
 
     private static OverlayText Text(string name, Vector3 anchor, int size)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = anchor;
-        var t = go.AddComponent<OverlayText>();
-        t.Font = Resources.LoadFont("hud");
-        t.FontSize = size;
-        t.Color = new Color(1f, 1f, 1f, 1f);
+        var t = Overlay.Text(name, "", Resources.LoadFont("hud"), size, new Color(1f, 1f, 1f, 1f), anchor);
         t.Anchor = TextAnchor.MiddleLeft;
         return t;
     }

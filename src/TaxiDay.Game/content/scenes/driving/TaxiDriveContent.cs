@@ -11,7 +11,6 @@ public static class TaxiDriveContent
     public const float WheelRadius = 0.36f;
 
     /// <summary>Equips the level's taxi "truck" once it stands in the scene; its own level flow and buttons stay off, the level controller runs the day.</summary>
-    [LevelContent(5)]
     public static void AddToLevel() => new GameObject("taxiTuning").AddComponent<TaxiTuning>();
 
     /// <summary>Adds the wheels (where the taxi has none) and the drive with its handling values.</summary>

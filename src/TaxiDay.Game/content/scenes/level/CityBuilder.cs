@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiDay.Game.cameras;
+using TaxiDay.Game.content.art;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
 
@@ -124,7 +125,7 @@ public static class CityBuilder
     }
 
     // Junctions carry no lane lines; a flat colour there read as a hole in the road.
-    private static Material JunctionMaterial() => new("Diffuse") { Name = "junction", MainTexture = LevelArt.Junction };
+    private static Material JunctionMaterial() => new("Diffuse") { Name = "junction", MainTexture = GameArt.Get("junction") };
 
     /// <summary>Adds one drawn object holding the merge of the given parts.</summary>
     public static void AddMerged(GameObject parent, string name, List<(Mesh, Matrix4x4)> parts, Material material)

@@ -87,7 +87,7 @@ public static class HudBuilder
         var follow = caption.GameObject.AddComponent<SkipCaption>();
         follow.skipLayer = skip.GameObject;
         follow.skipTexture = caption.Texture;
-        follow.tapTexture = LevelArt.TapToDrive;
+        follow.tapTexture = GameArt.Get("tapToDrive");
 
         var left = Image(hud, "takeLeft", "takeLeft", Vector3.Zero with { Z = 9f });
         left.Enabled = false;
@@ -95,8 +95,7 @@ public static class HudBuilder
         right.Enabled = false;
 
         // The passenger card drops in on the right during the intro; the keys card fades in on the left.
-        var help = Image(hud, "helpPop", "helpPop", new Vector3(0.7f, 1.05f, 10f));
-        _ = help;
+        Image(hud, "helpPop", "helpPop", new Vector3(0.7f, 1.05f, 10f));
         var info = Image(hud, "instructions", "instructions", new Vector3(0.006f, HelpCardY, 11f));
         info.Alpha = 0f;
 
@@ -119,12 +118,7 @@ public static class HudBuilder
 
     private static OverlayImage Image(GameObject hud, string name, string? texture, Vector3 anchor)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(hud.Transform, false);
-        go.Transform.Position = anchor;
-        go.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var img = go.AddComponent<OverlayImage>();
-        img.Texture = texture != null && GameArt.Has(texture) ? GameArt.Get(texture) : null;
+        var img = Overlay.Image(name, GameArt.Find(texture), anchor, hud);
         if (img.Texture is { } t)
         {
             img.PixelInset = new Rect(0f, 0f, t.Width * Screen.Width / 1280f, t.Height * Screen.Height / 720f);
@@ -145,16 +139,6 @@ public static class HudBuilder
         label.PixelOffset = offset;
     }
 
-    private static OverlayText Label(GameObject hud, string name, string text, Font font, Vector3 anchor, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(hud.Transform, false);
-        go.Transform.Position = anchor;
-        var t = go.AddComponent<OverlayText>();
-        t.Text = text;
-        t.Font = font;
-        t.FontSize = Screen.Width / 45;
-        t.Color = color;
-        return t;
-    }
+    private static OverlayText Label(GameObject hud, string name, string text, Font font, Vector3 anchor, Color color) =>
+        Overlay.Text(name, text, font, Screen.Width / 45, color, anchor, hud);
 }

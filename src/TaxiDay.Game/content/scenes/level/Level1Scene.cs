@@ -13,8 +13,8 @@ public static class Level1Scene
     /// <summary>Where the level camera starts the intro: high over the south of the city.</summary>
     public static readonly Vector3 IntroStart = new(40f, 120f, -300f);
 
-    [Scene("LEVEL1", 500)]
-    private static void Build()
+    /// <summary>Builds the level: the city, its traffic, the mission, the HUD and then the driving content.</summary>
+    public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f, 1f);
         RenderSettings.SkyboxTop = new Color(0.36f, 0.58f, 0.9f, 1f);
@@ -57,7 +57,14 @@ public static class Level1Scene
         new GameObject("gamestate").AddComponent<globalVar>();
 
         RoadGraph.Current = CityPlan.BuildGraph();
-        GameScenes.AddLevelContent();
+
+        // The driving content reads the city, the mission objects and the road graph, so it comes last.
+        driving.TaxiDriveContent.AddToLevel();
+        driving.DrivingControlsContent.AddToLevel();
+        driving.ResourcesContent.AddToLevel();
+        driving.PauseContent.AddToLevel();
+        driving.PickupContent.AddToLevel();
+        world.props.PropsBuilder.Build();
     }
 
     /// <summary>Every pose where street furniture must not stand: bays, their passengers, buses and parked cars.</summary>

@@ -14,7 +14,7 @@ public sealed class LevelMaterials
         string key = texture + "|" + shader;
         if (!made.TryGetValue(key, out var m))
         {
-            m = new Material(shader) { Name = texture, MainTexture = GameArt.Has(texture) ? GameArt.Get(texture) : null };
+            m = new Material(shader) { Name = texture, MainTexture = GameArt.Find(texture) };
             made[key] = m;
         }
 

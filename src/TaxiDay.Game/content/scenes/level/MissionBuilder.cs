@@ -31,11 +31,11 @@ public static class MissionBuilder
             var pickPose = LevelLayouts.Pickups[s - 1][0];
             var pick = MeshTools.Empty("pickupspot" + s, root.Transform, pickPose.Position, pickPose.Rotation);
             var parking = Bay(pick, "passenger" + s + "_parking", "checkfront" + s, "checkback" + s, bayMat);
-            Beacon(parking.Transform, s == 1 ? "beacon1" : "beacon" + s, mats, new Color(0.2f, 0.9f, 0.35f, 1f));
+            Beacon(parking.Transform, s == 1 ? "beacon1" : "beacon" + s, new Color(0.2f, 0.9f, 0.35f, 1f));
             MeshTools.Empty("dest" + s, pick.Transform, new Vector3(0.6f, 0f, 0.3f));
             if (s == 1)
             {
-                var guide = Arrow(mats, "destinationpoint1", new Color(0.2f, 0.95f, 0.4f, 1f));
+                var guide = Arrow("destinationpoint1", new Color(0.2f, 0.95f, 0.4f, 1f));
                 guide.Transform.SetParent(pick.Transform, false);
                 guide.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
                 guide.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
@@ -51,7 +51,7 @@ public static class MissionBuilder
             var dropPose = LevelLayouts.Drops[s - 1][0];
             var drop = MeshTools.Empty("dropspot" + s, root.Transform, dropPose.Position, dropPose.Rotation);
             var dropBay = Bay(drop, "passenger" + s + "_drop", "checkfrontfinal" + fin, "checkbackfinal" + fin, dropMat);
-            Beacon(dropBay.Transform, "dropbeacon" + s, mats, new Color(1f, 0.8f, 0.2f, 1f));
+            Beacon(dropBay.Transform, "dropbeacon" + s, new Color(1f, 0.8f, 0.2f, 1f));
             MeshTools.Empty("arrow_" + s, drop.Transform, new Vector3(0f, 1f, 0f));
             MeshTools.Empty("finalDest" + s, drop.Transform, new Vector3(4.8f, CityPlan.KerbHeight, 3f));
             var alighting = Figure(mats, "charecter" + s + "_in", s);
@@ -95,9 +95,8 @@ public static class MissionBuilder
     /// The 3D guidance arrow pointing +Z, self-lit; <paramref name="scale"/> sizes it. The object turns to
     /// its target; the drawn arrow is a child that lies flat toward the viewer (see <see cref="FacingArrow"/>).
     /// </summary>
-    public static GameObject Arrow(LevelMaterials mats, string name, Color color, float scale = 1f)
+    public static GameObject Arrow(string name, Color color, float scale = 1f)
     {
-        _ = mats;
         var go = new GameObject(name);
         var face = new GameObject(name + "face");
         face.Transform.SetParent(go.Transform, false);
@@ -128,7 +127,7 @@ public static class MissionBuilder
         return bay;
     }
 
-    private static void Beacon(Transform parent, string name, LevelMaterials mats, Color color)
+    private static void Beacon(Transform parent, string name, Color color)
     {
         var m = new Material("Transparent/Diffuse") { Name = name, Color = color with { A = 0.35f } };
         MeshTools.Part(name, parent, MeshBuilder.Cylinder(1.2f, 8f, 20), m, new Vector3(0f, 4f, 0f));

@@ -28,24 +28,6 @@ public static class TaxiPrefabs
     /// <summary>The nose heading of a taxi body.</summary>
     public static Pose NosePose(Transform truck) => new(truck.Position, MathUtil.Wrap360(truck.EulerAngles.Y + 180f));
 
-    [Prefab("Bus1")]
-    private static GameObject Bus1() => Build(1);
-
-    [Prefab("Bus2")]
-    private static GameObject Bus2() => Build(2);
-
-    [Prefab("Bus3")]
-    private static GameObject Bus3() => Build(3);
-
-    [Prefab("Bus4")]
-    private static GameObject Bus4() => Build(4);
-
-    [Prefab("Bus5")]
-    private static GameObject Bus5() => Build(5);
-
-    [Prefab("Bus6")]
-    private static GameObject Bus6() => Build(6);
-
     /// <summary>Builds taxi number 1 to 6.</summary>
     public static GameObject Build(int index)
     {
@@ -109,8 +91,8 @@ public static class TaxiPrefabs
         Door(root, nose, mats, paint, halfWidth);
         Lights(root, nose, mats);
         Seats(root, seat);
-        Effects(root, mats);
-        Arrows(root, mats);
+        Effects(root);
+        Arrows(root);
         Cameras(root);
         return root;
     }
@@ -152,8 +134,7 @@ public static class TaxiPrefabs
         // Kerb-side rear door, hinged at its front edge; the clips swing it out and back.
         var anim = MeshTools.Empty("car_anim", root.Transform, Vector3.Zero, nose);
         var hinge = MeshTools.Empty("door", anim.Transform, new Vector3(halfWidth + 0.01f, 0.95f, -0.05f));
-        var closed = MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), paint), mats.Painted, new Vector3(0f, 0f, -0.5f));
-        _ = closed;
+        MeshTools.Part("doorclose", hinge.Transform, MeshTools.Block(new Vector3(0.06f, 0.75f, 1.0f), paint), mats.Painted, new Vector3(0f, 0f, -0.5f));
         var open = MeshTools.Part("dooropen", hinge.Transform, MeshTools.Block(new Vector3(0.04f, 0.6f, 0.9f), new Color(0.3f, 0.25f, 0.2f, 1f)), mats.Painted, new Vector3(-0.05f, 0f, -0.5f));
         open.SetActive(false);
         var script = anim.AddComponent<carAnimScript>();
@@ -215,24 +196,23 @@ public static class TaxiPrefabs
         MeshTools.Empty("Driverpositionnew", root.Transform, new Vector3(0.38f, 1.3f, 0.15f), facing);
     }
 
-    private static void Effects(GameObject root, LevelMaterials mats)
+    private static void Effects(GameObject root)
     {
         var fire = MeshTools.Empty("BackFire", root.Transform, Vector3.Zero);
         var glow = new Material("Self-Illumin/Diffuse") { Name = "backfire", Color = new Color(1f, 0.55f, 0.1f, 1f) };
         MeshTools.Part("flash", fire.Transform, MeshBuilder.Sphere(0.45f, 10, 6), glow, new Vector3(0f, 0.4f, 0f));
         var smoke = new Material("Transparent/Diffuse") { Name = "smoke", Color = new Color(0.25f, 0.25f, 0.27f, 0.55f) };
         MeshTools.Part("smoke", fire.Transform, MeshBuilder.Sphere(0.8f, 10, 6), smoke, new Vector3(0.2f, 1.1f, 0.1f));
-        _ = mats;
     }
 
-    private static void Arrows(GameObject root, LevelMaterials mats)
+    private static void Arrows(GameObject root)
     {
         var colours = new[] { new Color(1f, 0.55f, 0.1f, 1f), new Color(0.65f, 0.35f, 0.95f, 1f), new Color(0.15f, 0.8f, 0.85f, 1f) };
         string[] names = ["Arrow", "Arrow2", "Arrow3"];
         for (int i = 0; i < 3; i++)
         {
             // Over the roof, one above the other when several passengers ride, each turned to the viewer.
-            var arrow = MissionBuilder.Arrow(mats, names[i], colours[i], 0.85f);
+            var arrow = MissionBuilder.Arrow(names[i], colours[i], 0.85f);
             arrow.Transform.SetParent(root.Transform, false);
             arrow.Transform.LocalPosition = new Vector3(0f, 3f + (1.6f * i), 0f);
             switch (i)

@@ -12,7 +12,6 @@ namespace TaxiDay.Game.content.scenes.race;
 /// <summary>The time trial's picker "flightselection" and its garage view "trialGarage".</summary>
 public static class TrialMenuScenes
 {
-    [Scene("flightselection", 690)]
     public static void Picker()
     {
         RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.56f, 1f);
@@ -50,7 +49,6 @@ public static class TrialMenuScenes
     }
 
     /// <summary>A garage view: the picked car creeps round in a circle and a close camera follows it.</summary>
-    [Scene("trialGarage", 692)]
     public static void Garage()
     {
         RenderSettings.AmbientLight = new Color(0.45f, 0.45f, 0.5f, 1f);

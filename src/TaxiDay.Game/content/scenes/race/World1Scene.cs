@@ -30,7 +30,6 @@ public static class World1Scene
     /// <summary>Centres of checkpoints 0, 1 and 2: east side, north straight, west side.</summary>
     public static readonly Vector3[] Checkpoints = [new(HalfX, 1f, HalfZ), new(0f, 1f, 2f * HalfZ), new(-HalfX, 1f, HalfZ)];
 
-    [Scene("world1", 700)]
     public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f, 1f);

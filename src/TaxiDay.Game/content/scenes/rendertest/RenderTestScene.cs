@@ -10,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.rendertest;
 /// </summary>
 public static class RenderTestScene
 {
-    [Scene("rendertest", 990)]
     public static void Build()
     {
         RenderSettings.AmbientLight = new Color(0.3f, 0.3f, 0.35f);
@@ -79,11 +78,7 @@ public static class RenderTestScene
         tm.Anchor = TextAnchor.LowerCenter;
         tm.Color = Color.Yellow;
 
-        var pic = new GameObject("OverlayPicture");
-        pic.Transform.Position = new Vector3(0f, 0f, 1f);
-        pic.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var img = pic.AddComponent<OverlayImage>();
-        img.Texture = Texture2D.Solid("rendertest-panel", new Color(0.1f, 0.1f, 0.1f, 0.6f));
+        var img = Overlay.Image("OverlayPicture", Texture2D.Solid("rendertest-panel", new Color(0.1f, 0.1f, 0.1f, 0.6f)), new Vector3(0f, 0f, 1f));
         img.PixelInset = new Rect(10f, 10f, 260f, 60f);
 
         var caption = new GameObject("OverlayCaption");

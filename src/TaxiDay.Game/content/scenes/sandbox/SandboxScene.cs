@@ -10,7 +10,6 @@ namespace TaxiDay.Game.content.scenes.sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    [Scene("sandbox", 900)]
     public static void Build()
     {
         var sun = new GameObject("Sun");
@@ -40,7 +39,12 @@ public static class SandboxScene
         cam.Transform.Position = new Vector3(0f, 4f, -9f);
         cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
         cam.AddComponent<Camera>();
-        cam.AddComponent<SandboxChaseCamera>().target = car.Transform;
+        // Closer than the drive test's and easing after the car, which tumbles and bounces here.
+        var chase = cam.AddComponent<driving.SandboxFollow>();
+        chase.target = car.Transform;
+        chase.distance = 8f;
+        chase.height = 3f;
+        chase.follow = 4f;
     }
 
     private static GameObject Car(Vector3 position)

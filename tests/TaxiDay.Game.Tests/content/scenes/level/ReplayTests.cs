@@ -37,12 +37,12 @@ public class ReplayTests
         }
     }
 
-    private static Recorder Attach(Harness h) => new GameObject("replay recorder").AddComponent<Recorder>();
+    private static Recorder Attach() => new GameObject("replay recorder").AddComponent<Recorder>();
 
     private static List<Sample> Replay(int day, float displayHz, IReadOnlyList<Sample> taken)
     {
         using var h = DayDriveTests.StartDay(day, displayHz);
-        var recorder = Attach(h);
+        var recorder = Attach();
         var byFrame = taken.ToDictionary(s => s.Frame);
         var held = new HashSet<Key>();
         bool pointer = false;
@@ -88,7 +88,7 @@ public class ReplayTests
     public void A_day_replayed_at_30_and_144_frames_a_second_ends_exactly_as_at_60(int day, int passengers)
     {
         Recorder? recorder = null;
-        DayDriveTests.Play(day, passengers, atStart: h => recorder = Attach(h));
+        DayDriveTests.Play(day, passengers, atStart: _ => recorder = Attach());
         var taken = recorder!.Samples;
         Assert.Equal(passengers, taken[^1].Delivered);
         Assert.True(taken.Count(s => s.Held.Length > 0) > 600, "the day was driven by keys");
