@@ -141,7 +141,7 @@ public class HudGuide : Behaviour
         CoachLine = null;
         PointerShown = false;
         Target = null;
-        if (!driving || globalVar.dropping)
+        if (!driving || JControlledCar.HeldForStop(body))
         {
             return;
         }

@@ -564,7 +564,7 @@ public class JControlledCar : Behaviour
     {
         newsmoothfollow.showbtns = false;
         NewControls.instance?.controls?.SetActive(false);
-        SetDrag(1000f);
+        SetDrag(StopDrag);
         yield return new WaitForSeconds(sec);
         globalVar.dropping = false;
         carInst?.SendMessage("closeDoor");
@@ -585,7 +585,7 @@ public class JControlledCar : Behaviour
 
     public IEnumerator wait(float sec)
     {
-        SetDrag(1000f);
+        SetDrag(StopDrag);
         yield return new WaitForSeconds(sec);
         switchCamera();
         taskforLevelComplete++;
@@ -602,7 +602,7 @@ public class JControlledCar : Behaviour
 
     public IEnumerator showReason()
     {
-        SetDrag(1000f);
+        SetDrag(StopDrag);
         newsmoothfollow.showbtns = false;
         var reasons = GameObject.Find("showReason");
         if (damagecount <= 0)
@@ -741,6 +741,14 @@ public class JControlledCar : Behaviour
 
     private static void switchCamera() => GameObject.FindWithTag("MainCamera")?.SendMessage("SwitchCamera");
 
+    /// <summary>
+    /// Whether a boarding or alighting holds the taxi: the stop raises its drag until the sequence ends.
+    /// (`dropping` says the same only until the second or third drop, which leave it set.)
+    /// </summary>
+    public static bool HeldForStop(Rigidbody? taxiBody) => taxiBody is { Drag: > StopDrag / 2f };
+
+    private const float StopDrag = 1000f;
+
     private void SetDrag(float drag)
     {
         if (body != null)
@@ -853,7 +861,7 @@ public class JControlledCar : Behaviour
     private IEnumerator boarded(float sec, GameObject? figure, GameObject? arrow)
     {
         NewControls.instance?.controls?.SetActive(false);
-        SetDrag(1000f);
+        SetDrag(StopDrag);
         yield return new WaitForSeconds(sec);
         globalVar.dropping = false;
         carInst?.SendMessage("closeDoor");
@@ -866,7 +874,7 @@ public class JControlledCar : Behaviour
 
     private IEnumerator alighted(float sec, GameObject? figure)
     {
-        SetDrag(1000f);
+        SetDrag(StopDrag);
         yield return new WaitForSeconds(sec);
         switchCamera();
         SetDrag(0.5f);

@@ -46,7 +46,7 @@ public class TaxiRecovery : Behaviour
             body = taxi?.GetComponent<Rigidbody>();
         }
 
-        bool driving = taxi != null && body != null && newsmoothfollow.showbtns && !timerClass.timerstop && Time.TimeScale > 0f && !state.globalVar.dropping;
+        bool driving = taxi != null && body != null && newsmoothfollow.showbtns && !timerClass.timerstop && Time.TimeScale > 0f && !JControlledCar.HeldForStop(body);
         if (!driving)
         {
             StuckFor = 0f;

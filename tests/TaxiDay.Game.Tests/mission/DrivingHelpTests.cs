@@ -82,6 +82,28 @@ public class DrivingHelpTests
         });
     }
 
+    [Fact]
+    public void After_the_second_passengers_drop_the_pointer_leads_on_to_the_others()
+    {
+        using var h = StartDay(3);
+        SkipIntro(h);
+        h.Step("passenger 2 boards and alights", x =>
+        {
+            ParkIn(x, "passenger2_parking");
+            x.Seconds(4.5f);
+            ParkIn(x, "passenger2_drop");
+            x.Seconds(4f);
+            Assert.Equal(1, x.Find("truck")!.GetComponent<JControlledCar>()!.taskforLevelComplete);
+        });
+        h.Step("driving on, the pointer leads to a waiting passenger", x =>
+        {
+            x.Frames(2);
+            Assert.True(Guide(x).PointerShown, "the pointer is back after the drop");
+            Assert.StartsWith("passenger", Guide(x).Target!.GameObject.Name, StringComparison.Ordinal);
+            Assert.EndsWith("_parking", Guide(x).Target!.GameObject.Name, StringComparison.Ordinal);
+        });
+    }
+
     [Theory]
     [InlineData(-6f, 0f, 0f, "PULL FORWARD 6 m")]
     [InlineData(3f, 0f, 0f, "BACK UP 3 m")]
