@@ -210,7 +210,7 @@ public static partial class GameArt
         d["timeOver"] = n => ReasonCard(n, "TIME OVER!", "The clock ran out", Icon.Clock, Purple);
         d["pausescreen"] = n => Gradient(n, 64, 64, Color.FromBytes(0x0B, 0x12, 0x2A, 190), Color.FromBytes(0x0B, 0x12, 0x2A, 215));
         d["helpPop"] = n => HelpCard(n, "PICK UP YOUR PASSENGER", "Follow the yellow pointer, then stop\nwith the taxi inside the green bay.", Icon.Person);
-        d["instructions"] = n => HelpCard(n, "HOW TO DRIVE", "Up go, Down brake, Left/Right steer\nSpace gear D/R, C camera, R recover\nEsc/P pause, or the wheel and pedals", Icon.SteeringWheel);
+        d["instructions"] = n => HelpCard(n, "HOW TO DRIVE", "Up go, Down brake\nLeft/Right steer, Space gear D/R\nC camera, R recover, Esc/P pause", Icon.SteeringWheel);
         d["takeLeft"] = n => TurnSign(n, left: true);
         d["takeRight"] = n => TurnSign(n, left: false);
         d["fuelBarr"] = n => FuelFrame(n);
@@ -472,8 +472,9 @@ public static partial class GameArt
             // Sized for a card a third of the screen wide beside the road, so the words stay large.
             DrawPanel(c, new SKRect(6, 6, 494, 168), Panel1, Panel2, Orange, 28, true, 5);
             DrawRoundButton(c, new SKRect(16, 44, 106, 134), icon, Orange);
-            DrawText(c, title, 302, 44, 30, Sk(Navy), true, 370);
-            DrawText(c, body, 302, 112, 21, Sk(Shade(Navy, 0.2f)), true, 372);
+            // Both kept clear of the card's rim: text shrunk to the full width ran into it.
+            DrawText(c, title, 298, 44, 30, Sk(Navy), true, 350);
+            DrawText(c, body, 298, 112, 22, Sk(Shade(Navy, 0.2f)), true, 345);
         });
 
     private static Texture2D TurnSign(string name, bool left) =>
