@@ -53,6 +53,7 @@ public class HudGuide : Behaviour
     private float pointerAngle;
     private int shownMetres = -1;
     private string distanceText = "";
+    private readonly RouteGuide route = new();
     private int shownKmh = -1;
     private string speedText = "";
     private float lastScore;
@@ -67,6 +68,9 @@ public class HudGuide : Behaviour
 
     /// <summary>The pointer's turn in the GUI pass, in degrees: 0 points right, −90 up (straight ahead of the taxi), 90 down (behind it).</summary>
     public float PointerAngle => pointerAngle;
+
+    /// <summary>Metres to drive to the pointed bay along the roads, as the pointer's distance reads.</summary>
+    public float RouteMetres => route.Length;
 
     /// <summary>The pointer with its distance label.</summary>
     public Rect PointerRect { get; private set; }
@@ -345,7 +349,7 @@ public class HudGuide : Behaviour
 
     private void pointTo(List<(GameObject Bay, string Front, string Back, bool Pickup)> bays, Vector3 centre)
     {
-        // The pointer leads all day: the 3D arrows beside the taxi say which way to turn, but not how far the bay is.
+        // The pointer leads all day, along the roads: the 3D arrows point straight at the bay, not the way there.
         Transform? target = null;
         float best = float.MaxValue;
         bool anyAboard = false;
@@ -376,7 +380,9 @@ public class HudGuide : Behaviour
 
         Target = target;
         PointerShown = true;
-        int metres = (int)MathF.Round(best);
+        var nose = TaxiNose;
+        var aim = route.Toward(RoadGraph.Current, centre, nose, target.Position, Unit(Flat(target.Forward)));
+        int metres = (int)MathF.Round(route.Length);
         if (metres != shownMetres)
         {
             shownMetres = metres;
@@ -392,9 +398,8 @@ public class HudGuide : Behaviour
         var mid = new Vector2((left + right) * 0.5f, (bottom + top) * 0.5f);
         // A compass over the taxi: up is straight ahead of its nose, down behind it, whatever the view. Drawn
         // on the screen's own axes a bay just ahead but low in the view read as "behind" in the driver's seat.
-        var nose = TaxiNose;
         var side = new Vector3(nose.Z, 0f, -nose.X);
-        var to = Flat(target.Position - centre);
+        var to = Flat(aim - centre);
         var dir = new Vector2(Vector3.Dot(to, side), Vector3.Dot(to, nose));
         dir = dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0f, 1f);
         pointerAngle = MathF.Atan2(-dir.Y, dir.X) * 180f / MathF.PI;

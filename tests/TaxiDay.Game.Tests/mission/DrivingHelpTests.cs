@@ -62,7 +62,8 @@ public class DrivingHelpTests
             var t = x.Find("truck")!.Transform;
             Place(x, new Pose(t.Position with { Y = 0f }, bay.EulerAngles.Y + 180f));
             x.Frames(2);
-            Assert.True(MathF.Abs(Guide(x).PointerAngle - 90f) < 10f, $"behind the taxi the pointer points down ({Guide(x).PointerAngle:F0})");
+            // Down, give or take the slant to the road's centre line the way back runs along.
+            Assert.True(MathF.Abs(Guide(x).PointerAngle - 90f) < 20f, $"behind the taxi the pointer points down ({Guide(x).PointerAngle:F0})");
             Place(x, new Pose(t.Position with { Y = 0f }, bay.EulerAngles.Y - 90f));
             x.Frames(2);
             Assert.True(MathF.Abs(Guide(x).PointerAngle) < 20f, $"turned left of it, the pointer points right ({Guide(x).PointerAngle:F0})");
@@ -79,6 +80,29 @@ public class DrivingHelpTests
             Assert.Equal(2, JControlledCar.camview);
             Assert.True(Guide(x).PointerShown);
             Assert.Equal("passenger1_drop", Guide(x).Target!.GameObject.Name);
+        });
+    }
+
+    [Fact]
+    public void Past_the_turn_the_pointer_leads_back_along_the_road_to_arrive_the_bays_way()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Step("aboard", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            x.Seconds(4.5f);
+        });
+        h.Step("15 m past the junction where the drop's road turns off: back to it, not across the block", x =>
+        {
+            var drop = x.FindAny("passenger1_drop")!.Transform.Position;
+            Place(x, new Pose(new Vector3(CityPlan.LaneOffset, 0f, -60f), 0f));
+            x.Frames(2);
+            var g = Guide(x);
+            Assert.Equal("passenger1_drop", g.Target!.GameObject.Name);
+            Assert.True(MathF.Abs(g.PointerAngle - 90f) < 20f, $"the pointer points back down the road ({g.PointerAngle:F0})");
+            float straight = Vector3.Distance(x.Find("truck")!.Transform.Position with { Y = 0f }, drop with { Y = 0f });
+            Assert.InRange(g.RouteMetres, straight + 10f, straight + 40f);
         });
     }
 

@@ -25,10 +25,13 @@ public static class LevelLayouts
         [EW(-150, 128, +1), NS(150, -53, -1), EW(0, 53, +1), NS(-150, 53, +1), EW(150, 22, -1)],
     ];
 
-    /// <summary>Drop bays: [slot 0..2][element 0..4].</summary>
+    /// <summary>
+    /// Drop bays: [slot 0..2][element 0..4]. Day 2's first drop is on the south kerb, the side a taxi turning
+    /// right from its pickup's road arrives on: on the north kerb it faced against every way there.
+    /// </summary>
     public static readonly Pose[][] Drops =
     [
-        [EW(-75, 35, -1), EW(75, 22, +1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
+        [EW(-75, 35, -1), EW(75, 22, -1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
         [EW(150, -97, -1), NS(-75, 22, +1), EW(-150, -22, +1), NS(0, 128, -1), EW(75, 128, -1)],
         [NS(150, 128, -1), EW(-75, -97, -1), NS(75, 97, +1), EW(75, -128, +1), NS(0, -53, -1)],
     ];

@@ -15,12 +15,13 @@ public static class TrafficBuilder
         CityPlan.NorthSouthBay(0f, -110f, -1),
         CityPlan.NorthSouthBay(-75f, -40f, -1),
         CityPlan.NorthSouthBay(75f, 40f, -1),
-        CityPlan.EastWestBay(75f, 40f, +1),
+        // West of the day 2 drop: from east of it, bus 4 pulled out through the bay's approach.
+        CityPlan.EastWestBay(75f, -40f, +1),
     ];
 
     /// <summary>
     /// Where each bus pulls out to: into its lane, along it, then back in to the kerb where it stays, clear
-    /// of the junction ahead (bus 4 crosses its junction first, as a bay takes its kerb short of it). A bus
+    /// of the junction ahead. A bus
     /// that stopped for good in the road would block the route for the rest of the day.
     /// </summary>
     public static readonly Vector3[][] BusPaths =
@@ -28,7 +29,7 @@ public static class TrafficBuilder
         [new(-2f, 0f, -118f), new(-2f, 0f, -127f), new(-5.5f, 0f, -135f)],
         [new(-77f, 0f, -48f), new(-77f, 0f, -52f), new(-80.5f, 0f, -60f)],
         [new(73f, 0f, 32f), new(73f, 0f, 28f), new(69.5f, 0f, 20f)],
-        [new(32f, 0f, 77f), new(-12f, 0f, 77f), new(-19f, 0f, 80.5f)],
+        [new(-47f, 0f, 77f), new(-51f, 0f, 77f), new(-58.5f, 0f, 80.5f)],
     ];
 
     /// <summary>
@@ -41,7 +42,7 @@ public static class TrafficBuilder
         (new(-3.5f, 1.5f, -95f), new(7f, 3f, 2f)),
         (new(3.5f, 1.5f, -88f), new(7f, 3f, 2f)),
         (new(75f, 1.5f, 15f), new(14f, 3f, 2f)),
-        (new(15f, 1.5f, 75f), new(2f, 3f, 14f)),
+        (new(-25f, 1.5f, 75f), new(2f, 3f, 14f)),
     ];
 
     /// <summary>Kerbside places of the parked cars.</summary>
