@@ -93,7 +93,7 @@ internal sealed class GameHost
     {
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var audio = RaylibAudioBackend.TryCreate();
-        var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio };
+        using var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = (IAudioBackend?)audio ?? SilentAudio.Instance };
         try
         {
             return startupBench ? Startup(engine, scene) : Frames(engine, scene, renderer, clearFps);

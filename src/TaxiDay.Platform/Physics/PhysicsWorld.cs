@@ -11,7 +11,7 @@ namespace TaxiDay.Platform;
 /// The engine's side of one Jitter world: keeps bodies and shapes in line with rigid bodies and
 /// colliders, steps the world, drives wheels, and turns overlaps and contacts into notices.
 /// </summary>
-internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
+internal sealed class PhysicsWorld : IEngineService, INarrowPhaseFilter
 {
     // A kinematic or static object that jumps farther than this in one step is placed, not swept.
     private const float TeleportDistance = 10f;
@@ -48,12 +48,15 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
 
     ~PhysicsWorld()
     {
-        // Jitter keeps its data in unmanaged memory; an engine that is dropped must give it back.
+        // Jitter keeps its data in unmanaged memory; an engine dropped without Dispose still gives it back.
         world?.Dispose();
     }
 
-    /// <summary>The current engine's world, if physics is installed.</summary>
-    public static PhysicsWorld? Current => Engine.HasCurrent ? Engine.Current.Physics as PhysicsWorld : null;
+    /// <summary>Gravity for every body, m/s².</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries see triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; }
 
     /// <summary>The Jitter world, made on first use.</summary>
     public World World => world ?? CreateWorld();
@@ -145,7 +148,27 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         dirtyRecords.Clear();
     }
 
-    /// <inheritdoc />
+    public void OnSceneLoad(string scene)
+    {
+    }
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        world = null;
+        bodies.Clear();
+        statics.Clear();
+        pendingBodies.Clear();
+        pendingColliders.Clear();
+        dirtyRecords.Clear();
+        wheels.Clear();
+        shapes.Clear();
+        triggerPairs.Clear();
+        collisionPairs.Clear();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Advances the world by one fixed step and delivers trigger and collision notices.</summary>
     public void Step(float dt)
     {
         Flush();
@@ -155,7 +178,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         }
 
         stepCount++;
-        world.Gravity = JitterMath.ToJ(Physics.Gravity);
+        world.Gravity = JitterMath.ToJ(Gravity);
         SyncStatics();
         SyncBodies(dt);
         PrepareWheels();
@@ -386,7 +409,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld, INarrowPhaseFilter
         var w = new World
         {
             SubstepCount = 1,
-            Gravity = JitterMath.ToJ(Physics.Gravity),
+            Gravity = JitterMath.ToJ(Gravity),
         };
         previousFilter = w.NarrowPhaseFilter;
         w.NarrowPhaseFilter = this;

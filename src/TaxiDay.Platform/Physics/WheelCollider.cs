@@ -203,12 +203,12 @@ public sealed class WheelCollider : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => PhysicsWorld.Current?.AddWheel(this);
+    protected internal override void OnEnable() => Engine.Current.Physics.AddWheel(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        PhysicsWorld.Current?.RemoveWheel(this);
+        Engine.Current.Physics.RemoveWheel(this);
         IsGrounded = false;
     }
 
