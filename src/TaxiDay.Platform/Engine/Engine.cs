@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using TaxiDay.Platform.Drawing;
+using TaxiDay.Platform.Net;
 
 namespace TaxiDay.Platform;
 
@@ -52,7 +53,9 @@ public sealed partial class Engine : IDisposable
         OverlayElements = new OverlayList();
         Random = new RandomSource();
         Modal = new ModalHold(clock, AudioState, input);
-        services = [clock, input, gui, Scheduler, Coroutines, Tweens, Physics, RenderWorld, AudioState, OverlayElements, Random, Modal];
+        Resources = new ResourceStore(scenes.Resources);
+        Net = new NetSeams(scenes.Resources.PictureDecoder);
+        services = [clock, input, gui, Scheduler, Coroutines, Tweens, Physics, RenderWorld, AudioState, OverlayElements, Random, Modal, Resources, Net];
         current = this;
     }
 
@@ -123,6 +126,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The hold a modal card takes over input, the game clock and sound.</summary>
     public ModalHold Modal { get; }
 
+    /// <summary>The picture decoder, opener log and launcher of this engine.</summary>
+    public NetSeams Net { get; }
+
     internal Clock Clock => clock;
 
     internal InputState InputState => input;
@@ -140,6 +146,8 @@ public sealed partial class Engine : IDisposable
     internal AudioState AudioState { get; }
 
     internal RandomSource Random { get; }
+
+    internal ResourceStore Resources { get; }
 
     /// <summary>Loads a scene now, at the start (the host's first scene, a test's chosen scene).</summary>
     public void LoadSceneNow(string name)

@@ -9,9 +9,15 @@ public sealed class DownloadTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly LoopbackServer server;
 
+    private readonly TaxiDay.Platform.Engine engine = Engine.TestScenes.NewEngine();
+
     public DownloadTests() => server = new LoopbackServer(RouteAsync);
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        server.Dispose();
+        engine.Dispose();
+    }
 
     private async Task RouteAsync(string path, Stream s, CancellationToken ct)
     {

@@ -31,15 +31,15 @@ public static class GameScenes
         return catalogue;
     }
 
-    /// <summary>Registers every template of the game with <see cref="Resources"/>.</summary>
-    public static void RegisterPrefabs()
+    /// <summary>Registers every template of the game in a catalogue's resources.</summary>
+    public static void RegisterPrefabs(ResourceCatalogue resources)
     {
         foreach (var m in Builders())
         {
             foreach (var a in m.GetCustomAttributes<PrefabAttribute>())
             {
                 var build = (Func<GameObject>)Delegate.CreateDelegate(typeof(Func<GameObject>), m);
-                Resources.RegisterPrefab(a.Name, build);
+                resources.RegisterPrefab(a.Name, build);
             }
         }
     }
