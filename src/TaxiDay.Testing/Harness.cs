@@ -72,11 +72,11 @@ public sealed class Harness : IDisposable
         }
 
         Debug.Clear();
-        Screen.SetSize(width, height);
         var s = store ?? new MemorySettings();
         settings?.Invoke(s);
         s.Flush();
         var engine = new Engine(catalogue, s);
+        Screen.SetSize(width, height);
         GameRandom.Seed(seed);
         var h = new Harness(engine, frameTime);
         engine.LoadSceneNow(scene);

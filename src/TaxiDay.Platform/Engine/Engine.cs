@@ -55,7 +55,8 @@ public sealed partial class Engine : IDisposable
         Modal = new ModalHold(clock, AudioState, input);
         Resources = new ResourceStore(scenes.Resources);
         Net = new NetSeams(scenes.Resources.PictureDecoder);
-        services = [clock, input, gui, Scheduler, Coroutines, Tweens, Physics, RenderWorld, AudioState, OverlayElements, Random, Modal, Resources, Net];
+        Screen = new ScreenState();
+        services = [Screen, clock, input, gui, Scheduler, Coroutines, Tweens, Physics, RenderWorld, AudioState, OverlayElements, Random, Modal, Resources, Net];
         current = this;
     }
 
@@ -148,6 +149,8 @@ public sealed partial class Engine : IDisposable
     internal RandomSource Random { get; }
 
     internal ResourceStore Resources { get; }
+
+    internal ScreenState Screen { get; }
 
     /// <summary>Loads a scene now, at the start (the host's first scene, a test's chosen scene).</summary>
     public void LoadSceneNow(string name)
