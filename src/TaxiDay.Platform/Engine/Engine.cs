@@ -63,6 +63,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The current engine.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
 
+    /// <summary>The current engine, or null before the first and after the last (the log stamps lines with its frame).</summary>
+    internal static Engine? CurrentOrNull => current;
+
     /// <summary>Whether an engine is current.</summary>
     public static bool HasCurrent => current is not null;
 
