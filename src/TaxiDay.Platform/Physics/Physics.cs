@@ -33,7 +33,7 @@ public static class Physics
             return false;
         }
 
-        if (!World.Cast(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), null, out var shape, out var normal, out float distance))
+        if (!World.Queries.Cast(ray.Origin, ray.Direction, maxDistance, Filter(layerMask, triggers), out var shape, out var normal, out float distance))
         {
             return false;
         }
@@ -58,7 +58,7 @@ public static class Physics
             return [];
         }
 
-        return [.. World.CastAll(ray, maxDistance, layerMask, HitsTriggers(triggers))];
+        return [.. World.Queries.CastAll(ray, maxDistance, Filter(layerMask, triggers))];
     }
 
     /// <summary>Every collider touching or inside a sphere.</summary>
@@ -69,13 +69,13 @@ public static class Physics
             return [];
         }
 
-        return [.. World.Overlap(position, radius, layerMask, HitsTriggers(triggers))];
+        return [.. World.Queries.Overlap(position, radius, Filter(layerMask, triggers))];
     }
 
-    private static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    private static QueryFilter Filter(int layerMask, QueryTriggerInteraction triggers) => new(layerMask, triggers switch
     {
         QueryTriggerInteraction.Collide => true,
         QueryTriggerInteraction.Ignore => false,
         _ => QueriesHitTriggers,
-    };
+    });
 }
