@@ -324,7 +324,7 @@ public sealed partial class Engine : IDisposable
         requestedScene = name;
     }
 
-    internal void Guard(Component c, string what, Messages.Receiver r, object? value)
+    internal void Guard(Component c, Messages.Receiver r, object? value)
     {
         try
         {

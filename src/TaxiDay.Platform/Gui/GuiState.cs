@@ -10,7 +10,6 @@ internal sealed class GuiState(InputState input) : IEngineService
     private readonly List<GuiCommand> last = [];
     private int controlId;
     private int hotControl;
-    private bool pressStartedThisPass;
 
     /// <summary>The skin used when a call names no style.</summary>
     public GuiSkin Skin { get; set; } = new();
@@ -82,7 +81,6 @@ internal sealed class GuiState(InputState input) : IEngineService
     {
         commands.Clear();
         controlId = 0;
-        pressStartedThisPass = false;
     }
 
     public void BeginBehaviour()
@@ -95,11 +93,8 @@ internal sealed class GuiState(InputState input) : IEngineService
 
     public void EndPass()
     {
-        if (!input.GetMouseButton(0) && !input.GetMouseButtonUp(0))
-        {
-            hotControl = 0;
-        }
-        else if (input.GetMouseButtonUp(0))
+        // A press ends with its release (or is gone when the pointer is up): no control stays hot.
+        if (!input.GetMouseButton(0))
         {
             hotControl = 0;
         }
@@ -113,8 +108,6 @@ internal sealed class GuiState(InputState input) : IEngineService
             last.Clear();
             last.AddRange(sorted);
         }
-
-        _ = pressStartedThisPass;
     }
 
     private bool NeedsSort()
@@ -149,7 +142,6 @@ internal sealed class GuiState(InputState input) : IEngineService
         if (input.GetMouseButtonDown(0) && inside)
         {
             hotControl = id;
-            pressStartedThisPass = true;
         }
 
         bool pressed = hotControl == id && input.GetMouseButton(0);
