@@ -78,11 +78,13 @@ public sealed partial class Engine
 
     private void Walk(BehaviourList list, Phase step)
     {
+        // The GUI draws over everything, the modal card too: under a hold only its owner's passes run.
+        var only = step == Phase.Gui ? Modal.Owner : null;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (b is null || !b.Enabled || b.IsDestroyed)
+            if (b is null || !b.Enabled || b.IsDestroyed || (only is not null && !ReferenceEquals(b, only)))
             {
                 continue;
             }

@@ -3,7 +3,8 @@ namespace TaxiDay.Platform;
 /// <summary>
 /// The engine's modal hold: one owner (a full-screen card) captures the input, the game clock stands
 /// still and the sound is paused, as for an app sent to the background. Everyone else reads empty input
-/// until the owner lets go; the owner reads the devices through <see cref="Input"/>. The hold neither
+/// until the owner lets go, and only the owner's GUI passes run (the GUI would draw over the card); the
+/// owner reads the devices through <see cref="Input"/>. The hold neither
 /// saves nor restores the game's time scale or its own sound pause, so it cannot undo a pause or a
 /// resume the game made meanwhile. A destroyed owner lets go by itself.
 /// </summary>

@@ -42,7 +42,7 @@ public class EngineServicesTests
     }
 
     [Fact]
-    public void A_modal_hold_gives_the_input_to_its_owner_holds_the_clock_and_sound_and_ends_with_its_owner()
+    public void A_modal_hold_gives_the_input_and_the_gui_to_its_owner_holds_the_clock_and_sound_and_ends_with_its_owner()
     {
         var catalogue = new SceneCatalogue();
         catalogue.Register("s", static () =>
@@ -63,6 +63,7 @@ public class EngineServicesTests
 
         Assert.Equal(0, game.Presses);
         Assert.Equal(1, card.Presses);
+        Assert.Equal(["card"], Gui.DrawList.Select(c => c.Text));
         Assert.Equal(elapsed, Time.Elapsed);
         Assert.True(Time.Held);
         Assert.True(AudioListener.Pause, "the hold pauses the sound even though the game's own pause is off");
@@ -74,6 +75,7 @@ public class EngineServicesTests
         Assert.False(AudioListener.Pause, "the game's own pause (off) is what stays");
         h.QuickKey(Key.Space).Frame();
         Assert.Equal(1, game.Presses);
+        Assert.Equal(["game"], Gui.DrawList.Select(c => c.Text));
         Assert.True(Time.Elapsed > elapsed);
     }
 
@@ -90,5 +92,7 @@ public class EngineServicesTests
                 Presses++;
             }
         }
+
+        protected internal override void OnGUI() => Gui.Label(new Rect(0, 0, 100, 20), Name);
     }
 }
