@@ -6,7 +6,7 @@ namespace TaxiDay.Platform.Tests.Testing;
 public class EngineServicesTests
 {
     [Fact]
-    public void Two_engines_one_after_another_each_keep_their_own_gravity_clock_and_lighting()
+    public void Two_engines_one_after_another_each_keep_their_own_gravity_clock_lighting_and_resources()
     {
         var catalogue = new SceneCatalogue();
         catalogue.Register("drop", static () =>
@@ -16,6 +16,7 @@ public class EngineServicesTests
             box.AddComponent<BoxCollider>();
             box.AddComponent<Rigidbody>();
         });
+        catalogue.Resources.RegisterPrefab("crate", static () => new GameObject("crate"));
 
         float firstDrop;
         using (var moon = Harness.Start(catalogue, "drop"))
@@ -23,6 +24,8 @@ public class EngineServicesTests
             TaxiDay.Platform.Physics.Gravity = new Vector3(0f, -1.62f, 0f);
             Time.TimeScale = 0.5f;
             RenderSettings.Fog = true;
+            Resources.RegisterPrefab("moonRock", static () => new GameObject("moonRock"));
+            Assert.True(Resources.HasPrefab("crate") && Resources.HasPrefab("moonRock"));
             moon.Seconds(1f);
             firstDrop = 10f - moon.Find("box")!.Transform.Position.Y;
         }
@@ -33,6 +36,8 @@ public class EngineServicesTests
         Assert.Equal(new Vector3(0f, -9.81f, 0f), TaxiDay.Platform.Physics.Gravity);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(RenderSettings.Fog);
+        Assert.True(Resources.HasPrefab("crate"), "the catalogue's templates reach every engine");
+        Assert.False(Resources.HasPrefab("moonRock"), "a template registered while an engine ran stays with it");
         earth.Seconds(1f);
         float secondDrop = 10f - earth.Find("box")!.Transform.Position.Y;
 
