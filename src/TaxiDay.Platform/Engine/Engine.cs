@@ -6,12 +6,13 @@ using TaxiDay.Platform.Net;
 namespace TaxiDay.Platform;
 
 /// <summary>
-/// The running game: the objects of the current scene, the frame loop and the engine's services (clock,
-/// input, GUI, delayed calls, sequences, tweens, physics world, draw lists, sound, random numbers). The
-/// engine builds every service when it is made and disposes them with itself; one engine is current at a
-/// time and the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Gui"/>,
-/// <see cref="Physics"/>, <see cref="RenderSettings"/>, <see cref="Prefs"/>, <see cref="SceneManager"/>)
-/// talk to its services.
+/// The running game: the objects of the current scene, the frame loop and the engine's services (screen
+/// size, clock, input, GUI, delayed calls, sequences, tweens, physics world, draw lists, sound, overlay
+/// list, random numbers, modal hold, resources, download and opener seams). The engine builds every
+/// service when it is made, gives each one scene-load hook and disposes them with itself. One engine is
+/// current at a time; the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Gui"/>,
+/// <see cref="Physics"/>, <see cref="RenderSettings"/>, <see cref="Resources"/>, <see cref="Screen"/>,
+/// <see cref="Prefs"/>, <see cref="SceneManager"/>) only forward to its services.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -224,11 +225,10 @@ public sealed partial class Engine : IDisposable
         clock.DeltaTime = scaled;
         clock.RealTime += dt;
 
-        // 1. input (under a modal hold only its owner sees the devices)
+        // 1. input (under a modal hold only its owner sees the devices; the shared view stays quiet)
         if (Modal.IsHeld)
         {
             Modal.Input.BeginFrame(frame, dt);
-            input.BeginFrame(emptyInput, dt);
         }
         else
         {

@@ -41,6 +41,7 @@ public sealed class ModalHold : IEngineService
 
         Owner = owner;
         Input.CopyFrom(shared);
+        shared.Quiet();
         clock.Held = true;
 
         // Bring every sound's clock up to now so the time before the hold counts as played.

@@ -85,6 +85,21 @@ public sealed class InputState : IEngineService
     {
     }
 
+    /// <summary>
+    /// Lets go of every key, touch and the pointer without the releases being seen: a view that stops being
+    /// fed the devices goes quiet at once instead of reporting a release (or a click where the pointer was)
+    /// on its next frame. The pointer keeps its last position.
+    /// </summary>
+    internal void Quiet()
+    {
+        currentTouches.Clear();
+        previousTouches.Clear();
+        held.Clear();
+        previousHeld.Clear();
+        pointerHeld = pointerWasHeld = false;
+        horizontal = vertical = rawHorizontal = rawVertical = 0f;
+    }
+
     /// <summary>Takes over another view's state, so a view that starts being fed sees no stale edges.</summary>
     internal void CopyFrom(InputState other)
     {

@@ -59,15 +59,17 @@ public class EngineServicesTests
         var game = h.FindAny("game")!.GetComponent<KeyWatcher>()!;
         var card = h.FindAny("card")!.GetComponent<KeyWatcher>()!;
         var hold = h.Engine.Modal;
+        h.KeyDown(Key.Space).Frame();
 
+        // Taken while the key is down: the game never sees it let go, the card does.
         Assert.True(hold.Take(card));
         Assert.False(hold.Take(game), "a second owner cannot take a hold that is on");
         AudioListener.Pause = false;
         double elapsed = Time.Elapsed;
-        h.QuickKey(Key.Space).Frames(10);
+        h.KeyUp(Key.Space).Frame().QuickKey(Key.Space).Frames(10);
 
-        Assert.Equal(0, game.Presses);
-        Assert.Equal(1, card.Presses);
+        Assert.Equal((1, 0), (game.Presses, game.Releases));
+        Assert.Equal((2, 2), (card.Presses, card.Releases));
         Assert.Equal(["card"], Gui.DrawList.Select(c => c.Text));
         Assert.Equal(elapsed, Time.Elapsed);
         Assert.True(Time.Held);
@@ -79,7 +81,7 @@ public class EngineServicesTests
         Assert.False(Time.Held);
         Assert.False(AudioListener.Pause, "the game's own pause (off) is what stays");
         h.QuickKey(Key.Space).Frame();
-        Assert.Equal(1, game.Presses);
+        Assert.Equal(2, game.Presses);
         Assert.Equal(["game"], Gui.DrawList.Select(c => c.Text));
         Assert.True(Time.Elapsed > elapsed);
     }
@@ -88,14 +90,14 @@ public class EngineServicesTests
     {
         public int Presses { get; private set; }
 
+        public int Releases { get; private set; }
+
         protected internal override void Update()
         {
             var hold = TaxiDay.Platform.Engine.Current.Modal;
-            bool down = ReferenceEquals(hold.Owner, this) ? hold.Input.GetKeyDown(Key.Space) : Input.GetKeyDown(Key.Space);
-            if (down)
-            {
-                Presses++;
-            }
+            bool owner = ReferenceEquals(hold.Owner, this);
+            Presses += (owner ? hold.Input.GetKeyDown(Key.Space) : Input.GetKeyDown(Key.Space)) ? 1 : 0;
+            Releases += (owner ? hold.Input.GetKeyUp(Key.Space) : Input.GetKeyUp(Key.Space)) ? 1 : 0;
         }
 
         protected internal override void OnGUI() => Gui.Label(new Rect(0, 0, 100, 20), Name);
