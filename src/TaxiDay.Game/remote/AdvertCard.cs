@@ -13,8 +13,6 @@ namespace TaxiDay.Game.remote;
 /// </summary>
 public class AdvertCard : Behaviour
 {
-    private static AdvertCard? current;
-
     private GameObject[] parts = [];
     private OverlayImage? card;
     private OverlayImage? closeButton;
@@ -26,7 +24,7 @@ public class AdvertCard : Behaviour
     private bool closing;
 
     /// <summary>Whether a card is up.</summary>
-    public static bool Showing => current != null;
+    public static bool Showing => Engine.HasCurrent && Engine.Current.Modal.Owner is AdvertCard;
 
     /// <summary>Shows a card with the given caption; nothing when one is up already.</summary>
     public static void Open(string caption, Action? closed, Action? clicked = null)
@@ -71,7 +69,6 @@ public class AdvertCard : Behaviour
         DontDestroyOnLoad(root);
         DontDestroyOnLoad(label);
         DontDestroyOnLoad(close);
-        current = c;
         c.Suspend();
         Debug.Log("advert shown: " + caption);
     }
@@ -128,10 +125,6 @@ public class AdvertCard : Behaviour
     {
         // The engine lets go of a destroyed owner's hold by itself.
         hold = null;
-        if (current == this)
-        {
-            current = null;
-        }
     }
 
     private void Suspend()
@@ -145,7 +138,6 @@ public class AdvertCard : Behaviour
     {
         hold?.Release(this);
         hold = null;
-        current = null;
         Debug.Log("advert closed");
     }
 }
