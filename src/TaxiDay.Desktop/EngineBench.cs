@@ -27,7 +27,7 @@ public static class EngineBench
                 new GameObject("bench" + i.ToString(CultureInfo.InvariantCulture)).AddComponent<BenchBehaviour>();
             }
         });
-        var engine = new Engine(catalogue);
+        using var engine = new Engine(catalogue);
         engine.LoadSceneNow("bench");
 
         // Warm up past the first firing of the delayed calls: the first steps run the start steps and fill

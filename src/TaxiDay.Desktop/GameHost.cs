@@ -91,9 +91,9 @@ internal sealed class GameHost
 
     private int Loop(string scene, RaylibRenderer renderer, double clearFps, bool startupBench)
     {
-        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var audio = RaylibAudioBackend.TryCreate();
-        var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio };
+        using var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = (IAudioBackend?)audio ?? SilentAudio.Instance };
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         try
         {
             return startupBench ? Startup(engine, scene) : Frames(engine, scene, renderer, clearFps);

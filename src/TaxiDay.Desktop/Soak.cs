@@ -60,8 +60,8 @@ internal sealed class Soak
 
                 TaxiDay.Game.remote.GameSettings.AdvertsOff = true;
                 TaxiDay.Game.remote.GameSettings.ConfigUrl = "";
-                Screen.SetSize(1280, 720);
                 soak = new Soak(new Engine(catalogue, store), store, output);
+                Screen.SetSize(1280, 720);
                 code = soak.Play(days, clock);
             }
 

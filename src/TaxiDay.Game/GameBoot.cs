@@ -11,9 +11,7 @@ namespace TaxiDay.Game;
 /// <summary>Wires the game's content into the engine: templates, painted art, sounds, fonts and the picture decoder.</summary>
 public static class GameBoot
 {
-    private static readonly object Gate = new();
     private static readonly SkiaPictureDecoder Decoder = new();
-    private static bool wired;
 
     /// <summary>
     /// Starts making the sounds and painting the pictures on worker threads, the splash's and the main
@@ -40,25 +38,16 @@ public static class GameBoot
         return Task.WhenAll(sounds, pictures);
     }
 
-    /// <summary>Registers the game's resources once per process and returns a fresh scene catalogue.</summary>
+    /// <summary>A fresh scene catalogue with the game's templates, resource providers and picture decoder.</summary>
     public static SceneCatalogue Prepare()
     {
-        lock (Gate)
-        {
-            if (!wired)
-            {
-                GameScenes.RegisterPrefabs();
-                Resources.SetProvider<Texture2D>(GameArt.Find);
-                Resources.SetProvider<AudioClip>(name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
-                Resources.SetProvider<Font>(name => new Font(name, "DejaVu Sans", bold: true));
-                wired = true;
-            }
-        }
-
-        // Set on every start: a test may have swapped either for a recording fake.
-        Download.PictureDecoder = Decoder;
-        ExternalOpener.Log = static line => Debug.LogError(line);
-
-        return GameScenes.CreateCatalogue();
+        var catalogue = GameScenes.CreateCatalogue();
+        var resources = catalogue.Resources;
+        GameScenes.RegisterPrefabs(resources);
+        resources.SetProvider<Texture2D>(GameArt.Find);
+        resources.SetProvider<AudioClip>(static name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
+        resources.SetProvider<Font>(static name => new Font(name, "DejaVu Sans", bold: true));
+        resources.PictureDecoder = Decoder;
+        return catalogue;
     }
 }

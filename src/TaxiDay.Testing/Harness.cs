@@ -72,12 +72,12 @@ public sealed class Harness : IDisposable
         }
 
         Debug.Clear();
-        GameRandom.Seed(seed);
-        Screen.SetSize(width, height);
         var s = store ?? new MemorySettings();
         settings?.Invoke(s);
         s.Flush();
         var engine = new Engine(catalogue, s);
+        Screen.SetSize(width, height);
+        GameRandom.Seed(seed);
         var h = new Harness(engine, frameTime);
         engine.LoadSceneNow(scene);
         h.CheckExceptions();
@@ -331,12 +331,8 @@ public sealed class Harness : IDisposable
     /// <summary>How many log lines equal the text.</summary>
     public int LogCount(string text) => Debug.Lines.Count(l => l.Text == text);
 
-    /// <inheritdoc />
-    public void Dispose()
-    {
-        Tweens.Stop();
-        Time.TimeScale = 1f;
-    }
+    /// <summary>Disposes the engine: its physics world, clock, input and the rest go with it.</summary>
+    public void Dispose() => Engine.Dispose();
 
     private void CheckExceptions()
     {

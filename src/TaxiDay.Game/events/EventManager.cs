@@ -187,11 +187,12 @@ public class EventManager : Behaviour
             Debug.Log("Event Manager: Event " + t + " dispatched to " + n + (list.Count == 1 ? " listener." : " listeners."));
         }
 
+        // Only the listener's own switch counts: one under a switched-off parent still hears the event.
         foreach (var e in list)
         {
             if (e.listener != null && e.listener.ActiveSelf)
             {
-                e.listener.SendMessage(e.function, evt, SendMessageOptions.DontRequireReceiver);
+                e.listener.DeliverMessage(e.function, evt);
             }
         }
 

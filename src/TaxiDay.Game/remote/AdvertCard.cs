@@ -5,29 +5,26 @@ namespace TaxiDay.Game.remote;
 
 /// <summary>
 /// The full-screen interstitial card of the stand-in advert sources. While it shows, the game behind it
-/// stands still as an app sent to the background would: the clock is held and the sound paused, and the
-/// game's components get no steps, also those of a scene loaded meanwhile. Closing brings all of it back;
-/// the clock then runs at whatever scale the game set, since the card holds it rather than zeroing it.
+/// stands still as an app sent to the background would: the card takes the engine's modal hold, so the
+/// clock is held, the sound paused and only the card sees the input, also in a scene loaded meanwhile.
+/// Closing brings all of it back; the clock then runs at whatever scale the game set, since the hold
+/// stops it rather than zeroing the scale.
 /// The X closes the card at once; Escape, Enter or a click anywhere close it once it has shown a second.
 /// </summary>
 public class AdvertCard : Behaviour
 {
-    private static AdvertCard? current;
-
-    private readonly List<Behaviour> suspended = [];
     private GameObject[] parts = [];
     private OverlayImage? card;
     private OverlayImage? closeButton;
     private Action? onClose;
     private Action? onClick;
     private const double ShownBeforeAnyClose = 1.0;
-    private bool savedAudioPause;
     private double openedAt;
-    private Engine? engine;
+    private ModalHold? hold;
     private bool closing;
 
     /// <summary>Whether a card is up.</summary>
-    public static bool Showing => current != null;
+    public static bool Showing => Engine.HasCurrent && Engine.Current.Modal.Owner is AdvertCard;
 
     /// <summary>Shows a card with the given caption; nothing when one is up already.</summary>
     public static void Open(string caption, Action? closed, Action? clicked = null)
@@ -72,7 +69,6 @@ public class AdvertCard : Behaviour
         DontDestroyOnLoad(root);
         DontDestroyOnLoad(label);
         DontDestroyOnLoad(close);
-        current = c;
         c.Suspend();
         Debug.Log("advert shown: " + caption);
     }
@@ -92,10 +88,16 @@ public class AdvertCard : Behaviour
             return;
         }
 
-        bool overX = closeButton != null && closeButton.HitTest(Input.MousePosition);
+        if (hold is null)
+        {
+            return;
+        }
+
+        var input = hold.Input;
+        bool overX = closeButton != null && closeButton.HitTest(input.MousePosition);
         bool shownLongEnough = Time.RealTime - openedAt >= ShownBeforeAnyClose;
-        bool close = (Input.GetMouseButtonUp(0) && (overX || shownLongEnough)) ||
-            (shownLongEnough && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Return)));
+        bool close = (input.GetMouseButtonUp(0) && (overX || shownLongEnough)) ||
+            (shownLongEnough && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Return)));
         if (close)
         {
             closing = true;
@@ -113,7 +115,7 @@ public class AdvertCard : Behaviour
             return;
         }
 
-        if (card != null && Input.GetMouseButtonDown(0) && !overX)
+        if (card != null && input.GetMouseButtonDown(0) && !overX)
         {
             onClick?.Invoke();
         }
@@ -121,72 +123,21 @@ public class AdvertCard : Behaviour
 
     protected override void OnDestroy()
     {
-        if (engine != null)
-        {
-            engine.SceneLoaded -= OnSceneLoaded;
-            engine = null;
-        }
-
-        if (current == this)
-        {
-            current = null;
-        }
+        // The engine lets go of a destroyed owner's hold by itself.
+        hold = null;
     }
 
     private void Suspend()
     {
         openedAt = Time.RealTime;
-        Time.Held = true;
-        savedAudioPause = AudioListener.Pause;
-        AudioListener.Pause = true;
-        SuspendAll();
-        engine = Engine.Current;
-        engine.SceneLoaded += OnSceneLoaded;
-    }
-
-    private void OnSceneLoaded(string scene) => SuspendAll();
-
-    private void SuspendAll()
-    {
-        foreach (var go in Engine.Current.Objects)
-        {
-            if (go.IsDestroyed)
-            {
-                continue;
-            }
-
-            foreach (var c in go.Components)
-            {
-                if (c is Behaviour b && b is not AdvertCard && b is not GameConfigs && b.Enabled && !b.IsDestroyed &&
-                    b.GetType().Assembly == typeof(AdvertCard).Assembly)
-                {
-                    b.Enabled = false;
-                    suspended.Add(b);
-                }
-            }
-        }
+        hold = Engine.Current.Modal;
+        hold.Take(this);
     }
 
     private void Resume()
     {
-        if (engine != null)
-        {
-            engine.SceneLoaded -= OnSceneLoaded;
-            engine = null;
-        }
-
-        Time.Held = false;
-        AudioListener.Pause = savedAudioPause;
-        foreach (var b in suspended)
-        {
-            if (b != null)
-            {
-                b.Enabled = true;
-            }
-        }
-
-        suspended.Clear();
-        current = null;
+        hold?.Release(this);
+        hold = null;
         Debug.Log("advert closed");
     }
 }

@@ -15,21 +15,24 @@ public sealed class AudioListener : Behaviour
         set => AudioState.Current.Volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Holds every source (except those that ignore it) where it is, without stopping it.</summary>
+    /// <summary>
+    /// Holds every source (except those that ignore it) where it is, without stopping it. Reads true also
+    /// while the engine's modal hold pauses the sound; setting it changes only the game's own pause.
+    /// </summary>
     public static bool Pause
     {
         get => AudioState.Current.Paused;
         set
         {
             var state = AudioState.Current;
-            if (state.Paused == value)
+            if (state.PausedByGame == value)
             {
                 return;
             }
 
             // Bring every clock up to now so the time before the change counts under the old state.
             state.SyncAll();
-            state.Paused = value;
+            state.PausedByGame = value;
         }
     }
 

@@ -1,30 +1,12 @@
 namespace TaxiDay.Platform;
 
 /// <summary>
-/// The audio registry of the running engine: enabled sources and listeners, master volume and pause.
-/// A new engine gets a fresh registry, so nothing of one run leaks into the next.
+/// One engine's audio registry: enabled sources and listeners, master volume and pause.
 /// </summary>
-internal sealed class AudioState
+internal sealed class AudioState : IEngineService
 {
-    private static AudioState? current;
-
-    private AudioState(Engine? owner) => Owner = owner;
-
-    public static AudioState Current
-    {
-        get
-        {
-            var engine = Engine.HasCurrent ? Engine.Current : null;
-            if (current is null || !ReferenceEquals(current.Owner, engine))
-            {
-                current = new AudioState(engine);
-            }
-
-            return current;
-        }
-    }
-
-    public Engine? Owner { get; }
+    /// <summary>The current engine's registry.</summary>
+    public static AudioState Current => Engine.Current.AudioState;
 
     public List<AudioSource> Sources { get; } = [];
 
@@ -32,7 +14,13 @@ internal sealed class AudioState
 
     public float Volume { get; set; } = 1f;
 
-    public bool Paused { get; set; }
+    /// <summary>The pause the game sets through <see cref="AudioListener.Pause"/>.</summary>
+    public bool PausedByGame { get; set; }
+
+    /// <summary>Whether a modal hold pauses the sound, whatever the game's own pause says.</summary>
+    public bool Held { get; set; }
+
+    public bool Paused => PausedByGame || Held;
 
     public AudioListener? Listener
     {
@@ -56,5 +44,15 @@ internal sealed class AudioState
         {
             s.Sync();
         }
+    }
+
+    public void OnSceneLoad(string scene)
+    {
+    }
+
+    public void Dispose()
+    {
+        Sources.Clear();
+        Listeners.Clear();
     }
 }

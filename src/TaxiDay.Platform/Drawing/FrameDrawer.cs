@@ -35,7 +35,7 @@ public sealed class FrameDrawer
         }
 
         DrawOverlay(engine, sink);
-        var gui = Gui.DrawList;
+        var gui = engine.GuiState.DrawList;
         for (int i = 0; i < gui.Count; i++)
         {
             var c = gui[i];

@@ -3,13 +3,11 @@ using TaxiDay.Platform.Drawing;
 namespace TaxiDay.Platform;
 
 /// <summary>
-/// The scene's ambient light, fog and sky colours. Every scene load starts from the defaults, so a
+/// The current engine's ambient light, fog and sky colours. Every scene load starts from the defaults, so a
 /// scene sets only what it changes.
 /// </summary>
 public static class RenderSettings
 {
-    private static readonly RenderSettingsState Detached = Fresh();
-
     /// <summary>Light added to every lit surface.</summary>
     public static Color AmbientLight
     {
@@ -73,14 +71,5 @@ public static class RenderSettings
         set => State.SkyBottom = value;
     }
 
-    private static RenderSettingsState State => Engine.HasCurrent
-        ? RenderWorld.Of(Engine.Current).Settings.ForScene(Engine.Current.ActiveSceneName, Time.SceneLoadedAt)
-        : Detached;
-
-    private static RenderSettingsState Fresh()
-    {
-        var s = new RenderSettingsState();
-        s.Defaults();
-        return s;
-    }
+    private static RenderSettingsState State => Engine.Current.RenderWorld.Settings;
 }

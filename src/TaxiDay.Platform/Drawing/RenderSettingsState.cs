@@ -1,12 +1,8 @@
-
 namespace TaxiDay.Platform.Drawing;
 
-/// <summary>The values behind <see cref="RenderSettings"/>, fresh for every scene load.</summary>
+/// <summary>The values behind <see cref="RenderSettings"/>, back to the defaults on every scene load.</summary>
 internal sealed class RenderSettingsState
 {
-    private string scene = "";
-    private double loadedAt = double.NaN;
-
     public Color AmbientLight { get; set; }
 
     public bool Fog { get; set; }
@@ -24,20 +20,6 @@ internal sealed class RenderSettingsState
     public Color SkyTop { get; set; }
 
     public Color SkyBottom { get; set; }
-
-
-    /// <summary>Starts over with the defaults when another scene has been loaded since the last use.</summary>
-    public RenderSettingsState ForScene(string activeScene, double sceneLoadedAt)
-    {
-        if (activeScene != scene || sceneLoadedAt != loadedAt)
-        {
-            scene = activeScene;
-            loadedAt = sceneLoadedAt;
-            Defaults();
-        }
-
-        return this;
-    }
 
     public void Defaults()
     {

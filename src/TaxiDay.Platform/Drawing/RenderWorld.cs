@@ -1,22 +1,17 @@
-using System.Runtime.CompilerServices;
-
 namespace TaxiDay.Platform.Drawing;
 
 /// <summary>
 /// What an engine has to draw: its enabled cameras, lights, mesh renderers and 3D texts, kept up to
-/// date as they are enabled and disabled so a backend never searches the object tree.
+/// date as they are enabled and disabled so a backend never searches the object tree, and the
+/// scene's lighting, fog and sky, back to the defaults on every scene load.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IEngineService
 {
-    private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = [];
-
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> sortedCameras = [];
     private bool camerasDirty;
 
-    private RenderWorld()
-    {
-    }
+    internal RenderWorld() => Settings.Defaults();
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -33,11 +28,11 @@ public sealed class RenderWorld
     /// <summary>Per-scene lighting, fog and sky.</summary>
     internal RenderSettingsState Settings { get; } = new();
 
-    /// <summary>The draw lists of an engine.</summary>
-    public static RenderWorld Of(Engine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
+    /// <summary>The draw lists of an engine (the same as <see cref="Engine.RenderWorld"/>).</summary>
+    public static RenderWorld Of(Engine engine) => engine.RenderWorld;
 
     /// <summary>The draw lists of the current engine.</summary>
-    public static RenderWorld Current => Of(Engine.Current);
+    public static RenderWorld Current => Engine.Current.RenderWorld;
 
     /// <summary>Enabled cameras on active objects in drawing order: lower depth first, ties by enabling order.</summary>
     public IReadOnlyList<Camera> CamerasByDepth()
@@ -81,5 +76,16 @@ public sealed class RenderWorld
         {
             camerasDirty = true;
         }
+    }
+
+    void IEngineService.OnSceneLoad(string scene) => Settings.Defaults();
+
+    void IDisposable.Dispose()
+    {
+        cameras.Clear();
+        sortedCameras.Clear();
+        Lights.Clear();
+        Renderers.Clear();
+        Texts.Clear();
     }
 }

@@ -58,7 +58,7 @@ public sealed class WaitWhile(Func<bool> condition)
 }
 
 /// <summary>Runs timed sequences once per frame after the every-frame steps.</summary>
-internal sealed class CoroutineRunner
+internal sealed class CoroutineRunner(Clock clock) : IEngineService
 {
     private readonly List<Coroutine> running = [];
     private bool dirty;
@@ -76,7 +76,7 @@ internal sealed class CoroutineRunner
         }
 
         running.Add(co);
-        Advance(co, Time.Elapsed);
+        Advance(co, clock.Elapsed);
         return co;
     }
 
@@ -135,6 +135,12 @@ internal sealed class CoroutineRunner
             }
         }
     }
+
+    public void OnSceneLoad(string scene)
+    {
+    }
+
+    public void Dispose() => StopEverything();
 
     public void StopEverything()
     {
@@ -223,7 +229,7 @@ internal sealed class CoroutineRunner
                     co.WaitUntilTime = now + s.Seconds;
                     break;
                 case WaitForSecondsRealtime r:
-                    co.WaitUntilTime = Time.RealTime + r.Seconds;
+                    co.WaitUntilTime = clock.RealTime + r.Seconds;
                     break;
             }
 

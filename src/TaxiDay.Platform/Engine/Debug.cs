@@ -73,7 +73,7 @@ public static class Debug
             float f => NumberText.Of(f),
             double d => NumberText.Of((float)d),
             _ => message.ToString() ?? "",
-        }, Time.FrameCount);
+        }, Engine.CurrentOrNull?.FrameCount ?? 0);
         lock (Gate)
         {
             if (Recent.Count >= Keep)

@@ -271,6 +271,13 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// Calls the named method on this object's own components whether or not the object or its parents are
+    /// active (the caller decides whose flags count); true when any component has the method. A method that
+    /// throws is reported like any game code and the others still get the message.
+    /// </summary>
+    public bool DeliverMessage(string methodName, object? value = null) => !IsDestroyed && Messages.Deliver(this, methodName, value);
+
     /// <summary>Sends a named message to this object and every active descendant.</summary>
     public void BroadcastMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {

@@ -28,7 +28,7 @@ internal static class Messages
             }
 
             any = true;
-            Engine.Current.Guard(c, methodName, r, value);
+            Engine.Current.Guard(c, r, value);
         }
 
         return any;

@@ -6,6 +6,9 @@ public sealed class SceneCatalogue
     private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
 
+    /// <summary>The templates, resource providers and picture decoder every engine of this catalogue starts with.</summary>
+    public ResourceCatalogue Resources { get; } = new();
+
     /// <summary>Scene names in the order they were registered; the first is the game's first scene.</summary>
     public IReadOnlyList<string> Names => order;
 

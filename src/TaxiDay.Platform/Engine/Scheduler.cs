@@ -4,7 +4,7 @@ using System.Reflection;
 namespace TaxiDay.Platform;
 
 /// <summary>Delayed and repeating calls of a behaviour's method by name, due in game time.</summary>
-internal sealed class Scheduler
+internal sealed class Scheduler(Clock clock) : IEngineService
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<Entry> entries = [];
@@ -29,7 +29,7 @@ internal sealed class Scheduler
         e.MethodName = methodName;
         e.Method = method;
         e.Action = method.ReturnType == typeof(void) ? CachedAction(owner, methodName, method) : null;
-        e.Due = Time.Elapsed + Math.Max(0f, delay);
+        e.Due = clock.Elapsed + Math.Max(0f, delay);
         e.Repeat = repeatRate;
         e.Sequence = sequence++;
         e.Dead = false;
@@ -60,6 +60,12 @@ internal sealed class Scheduler
 
         return false;
     }
+
+    public void OnSceneLoad(string scene)
+    {
+    }
+
+    public void Dispose() => CancelAll();
 
     public void CancelAll()
     {

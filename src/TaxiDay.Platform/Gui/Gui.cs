@@ -4,194 +4,76 @@ using TaxiDay.Platform.Drawing;
 namespace TaxiDay.Platform;
 
 /// <summary>
-/// The immediate-mode GUI, used inside OnGUI passes. Rectangles are in pixels with the origin top left.
-/// Each call records draw commands that the backend draws after the 3D view and the overlay.
-/// A button fires when the pointer is released inside it after being pressed inside it; a repeat button
-/// fires on every pass while the pointer, pressed inside it, is held inside it.
+/// The immediate-mode GUI of the current engine, used inside OnGUI passes. Rectangles are in pixels with
+/// the origin top left. Each call records draw commands that the backend draws after the 3D view and the
+/// overlay. A button fires when the pointer is released inside it after being pressed inside it; a repeat
+/// button fires on every pass while the pointer, pressed inside it, is held inside it.
 /// </summary>
 public static class Gui
 {
-    private static readonly List<GuiCommand> Commands = [];
-    private static readonly List<GuiCommand> Last = [];
-    private static int controlId;
-    private static int hotControl;
-    private static bool pressStartedThisPass;
-
     /// <summary>The skin used when a call names no style.</summary>
-    public static GuiSkin Skin { get; set; } = new();
+    public static GuiSkin Skin
+    {
+        get => State.Skin;
+        set => State.Skin = value;
+    }
 
     /// <summary>Tint multiplied into everything drawn.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color
+    {
+        get => State.Color;
+        set => State.Color = value;
+    }
 
     /// <summary>Maps GUI pixels to screen pixels (rotation about a pivot and the like).</summary>
-    public static Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+    public static Matrix3x2 Matrix
+    {
+        get => State.Matrix;
+        set => State.Matrix = value;
+    }
 
     /// <summary>Drawing order between behaviours: lower depth draws on top.</summary>
-    public static int Depth { get; set; }
+    public static int Depth
+    {
+        get => State.Depth;
+        set => State.Depth = value;
+    }
 
     /// <summary>The draw list of the last completed GUI pass.</summary>
-    public static IReadOnlyList<GuiCommand> DrawList => Last;
+    public static IReadOnlyList<GuiCommand> DrawList => State.DrawList;
 
     /// <summary>The pointer in GUI pixels (origin top left).</summary>
-    public static Vector2 PointerPosition => new(Input.MousePosition.X, Screen.Height - Input.MousePosition.Y);
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    private static GuiState State => Engine.Current.GuiState;
 
     /// <summary>Draws a text label.</summary>
-    public static void Label(Rect rect, string text, GuiStyle? style = null) => DrawContent(rect, null, text, style ?? Skin.Label, false);
+    public static void Label(Rect rect, string text, GuiStyle? style = null) => State.Label(rect, text, style);
 
     /// <summary>Draws a picture label.</summary>
-    public static void Label(Rect rect, Texture2D? image, GuiStyle? style = null) => DrawContent(rect, image, null, style ?? Skin.Label, false);
+    public static void Label(Rect rect, Texture2D? image, GuiStyle? style = null) => State.Label(rect, image, style);
 
     /// <summary>Draws a box with a caption.</summary>
-    public static void Box(Rect rect, string text, GuiStyle? style = null) => DrawContent(rect, null, text, style ?? Skin.Box, false);
+    public static void Box(Rect rect, string text, GuiStyle? style = null) => State.Box(rect, text, style);
 
     /// <summary>Draws a picture over a rectangle.</summary>
-    public static void DrawTexture(Rect rect, Texture2D? image, ScaleMode scaleMode = ScaleMode.StretchToFill)
-    {
-        if (image is not null)
-        {
-            Add(GuiCommandKind.Texture, rect, image, null, null, 0, false, TextAnchor.MiddleCenter, false, Color, scaleMode);
-        }
-    }
+    public static void DrawTexture(Rect rect, Texture2D? image, ScaleMode scaleMode = ScaleMode.StretchToFill) => State.DrawTexture(rect, image, scaleMode);
 
     /// <summary>A captioned button; true on the pass the click completes.</summary>
-    public static bool Button(Rect rect, string text, GuiStyle? style = null) => DoButton(rect, null, text, style ?? Skin.Button, false);
+    public static bool Button(Rect rect, string text, GuiStyle? style = null) => State.Button(rect, text, style);
 
     /// <summary>A picture button; true on the pass the click completes.</summary>
-    public static bool Button(Rect rect, Texture2D? image, GuiStyle? style = null) => DoButton(rect, image, null, style ?? Skin.Button, false);
+    public static bool Button(Rect rect, Texture2D? image, GuiStyle? style = null) => State.Button(rect, image, style);
 
     /// <summary>A captioned repeat button; true on every pass while held.</summary>
-    public static bool RepeatButton(Rect rect, string text, GuiStyle? style = null) => DoButton(rect, null, text, style ?? Skin.Button, true);
+    public static bool RepeatButton(Rect rect, string text, GuiStyle? style = null) => State.RepeatButton(rect, text, style);
 
     /// <summary>A picture repeat button; true on every pass while held.</summary>
-    public static bool RepeatButton(Rect rect, Texture2D? image, GuiStyle? style = null) => DoButton(rect, image, null, style ?? Skin.Button, true);
+    public static bool RepeatButton(Rect rect, Texture2D? image, GuiStyle? style = null) => State.RepeatButton(rect, image, style);
 
     /// <summary>Rotates what follows by degrees (clockwise on screen) about a pivot in GUI pixels.</summary>
-    public static void RotateAroundPivot(float angle, Vector2 pivot)
-    {
-        var rot = Matrix3x2.CreateRotation(angle * MathUtil.Deg2Rad, pivot);
-        Matrix *= rot;
-    }
+    public static void RotateAroundPivot(float angle, Vector2 pivot) => State.RotateAroundPivot(angle, pivot);
 
     /// <summary>Scales what follows about a pivot in GUI pixels.</summary>
-    public static void ScaleAroundPivot(Vector2 scale, Vector2 pivot) => Matrix *= Matrix3x2.CreateScale(scale, pivot);
-
-    internal static void Reset()
-    {
-        Commands.Clear();
-        Last.Clear();
-        hotControl = 0;
-        controlId = 0;
-        Skin = new GuiSkin();
-        Color = Color.White;
-        Matrix = Matrix3x2.Identity;
-        Depth = 0;
-    }
-
-    internal static void BeginPass()
-    {
-        Commands.Clear();
-        controlId = 0;
-        pressStartedThisPass = false;
-    }
-
-    internal static void BeginBehaviour()
-    {
-        // Each behaviour's pass starts from a clean state, as it would in a fresh GUI event.
-        Color = Color.White;
-        Matrix = Matrix3x2.Identity;
-        Depth = 0;
-    }
-
-    internal static void EndPass()
-    {
-        if (!Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0))
-        {
-            hotControl = 0;
-        }
-        else if (Input.GetMouseButtonUp(0))
-        {
-            hotControl = 0;
-        }
-
-        // Stable sort: higher depth first so lower depth draws on top.
-        Last.Clear();
-        Last.AddRange(Commands);
-        if (NeedsSort())
-        {
-            var sorted = Last.Select((c, i) => (c, i)).OrderByDescending(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
-            Last.Clear();
-            Last.AddRange(sorted);
-        }
-
-        _ = pressStartedThisPass;
-    }
-
-    private static bool NeedsSort()
-    {
-        for (int i = 1; i < Last.Count; i++)
-        {
-            if (Last[i].Depth != Last[0].Depth)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Inside(Rect rect)
-    {
-        // The pointer is in screen pixels; bring it back through the matrix.
-        var p = PointerPosition;
-        if (!Matrix.IsIdentity && Matrix3x2.Invert(Matrix, out var inv))
-        {
-            p = Vector2.Transform(p, inv);
-        }
-
-        return rect.Contains(p);
-    }
-
-    private static bool DoButton(Rect rect, Texture2D? image, string? text, GuiStyle style, bool repeat)
-    {
-        int id = ++controlId;
-        bool inside = Inside(rect);
-        if (Input.GetMouseButtonDown(0) && inside)
-        {
-            hotControl = id;
-            pressStartedThisPass = true;
-        }
-
-        bool pressed = hotControl == id && Input.GetMouseButton(0);
-        bool fired = repeat
-            ? pressed && inside
-            : hotControl == id && Input.GetMouseButtonUp(0) && inside;
-        DrawContent(rect, image, text, style, pressed && inside);
-        return fired;
-    }
-
-    private static void DrawContent(Rect rect, Texture2D? image, string? text, GuiStyle style, bool active)
-    {
-        var state = active ? style.Active : style.Normal;
-        var bg = state.Background ?? (active ? style.Normal.Background : null);
-        if (bg is not null)
-        {
-            Add(GuiCommandKind.Texture, rect, bg, null, null, 0, false, TextAnchor.MiddleCenter, false, Color, ScaleMode.StretchToFill);
-        }
-
-        var pad = style.Padding;
-        var inner = new Rect(rect.X + pad.Left, rect.Y + pad.Top, rect.Width - pad.Left - pad.Right, rect.Height - pad.Top - pad.Bottom);
-        if (image is not null)
-        {
-            Add(GuiCommandKind.Texture, inner, image, null, null, 0, false, style.Alignment, false, Color, ScaleMode.ScaleToFit);
-        }
-
-        if (!string.IsNullOrEmpty(text))
-        {
-            var colour = (active && style.Active.Background is not null ? style.Active.TextColor : style.Normal.TextColor) * Color;
-            Add(GuiCommandKind.Text, inner, null, text, style.Font ?? Skin.Font, style.FontSize, style.Bold, style.Alignment, style.WordWrap, colour, ScaleMode.StretchToFill);
-        }
-    }
-
-    private static void Add(GuiCommandKind kind, Rect rect, Texture2D? tex, string? text, Font? font, int size, bool bold, TextAnchor align, bool wrap, Color color, ScaleMode mode) =>
-        Commands.Add(new GuiCommand(kind, rect, tex, text, font, size, bold, align, wrap, color, Matrix, mode, Depth));
+    public static void ScaleAroundPivot(Vector2 scale, Vector2 pivot) => State.ScaleAroundPivot(scale, pivot);
 }

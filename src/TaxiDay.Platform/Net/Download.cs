@@ -25,8 +25,12 @@ public sealed class Download
 
     private Download(string url) => Url = url;
 
-    /// <summary>Decodes downloaded pictures; without one every picture download fails.</summary>
-    public static IPictureDecoder? PictureDecoder { get; set; }
+    /// <summary>The current engine's picture decoder (<see cref="NetSeams.PictureDecoder"/>).</summary>
+    public static IPictureDecoder? PictureDecoder
+    {
+        get => Engine.Current.Net.PictureDecoder;
+        set => Engine.Current.Net.PictureDecoder = value;
+    }
 
     /// <summary>The address asked for.</summary>
     public string Url { get; }
@@ -78,6 +82,7 @@ public sealed class Download
         }
         else
         {
+            // Taken now, on the game's thread: the transfer runs on a worker that has no current engine.
             var decoder = picture ? PictureDecoder : null;
             _ = Task.Run(() => download.RunAsync(uri, limits, decoder));
         }

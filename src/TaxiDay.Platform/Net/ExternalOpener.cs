@@ -6,20 +6,29 @@ namespace TaxiDay.Platform.Net;
 /// <summary>Opens a web address in the desktop's browser: http and https only, the address handed over as one argument, never through a shell.</summary>
 public static class ExternalOpener
 {
-    /// <summary>Receives a line for every refusal or failure; the engine points it at its error log.</summary>
-    public static Action<string>? Log { get; set; }
+    /// <summary>The current engine's line receiver for every refusal or failure (<see cref="NetSeams.OpenerLog"/>).</summary>
+    public static Action<string>? Log
+    {
+        get => Engine.Current.Net.OpenerLog;
+        set => Engine.Current.Net.OpenerLog = value;
+    }
 
     private static readonly System.Buffers.SearchValues<char> Suspicious = System.Buffers.SearchValues.Create(" \t`$;|<>\"'\\(){}*!");
 
-    /// <summary>Starts a program with its arguments and tells whether it started; null means the real process launcher. Tests record calls here.</summary>
-    public static Func<string, IReadOnlyList<string>, bool>? Launcher { get; set; }
+    /// <summary>The current engine's program launcher (<see cref="NetSeams.Launcher"/>); null means the real process launcher. Tests record calls here.</summary>
+    public static Func<string, IReadOnlyList<string>, bool>? Launcher
+    {
+        get => Engine.Current.Net.Launcher;
+        set => Engine.Current.Net.Launcher = value;
+    }
 
     /// <summary>Opens the address; false, with a log line, when it is refused or cannot be opened.</summary>
     public static bool Open(string? url)
     {
+        var log = Log;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Download.IsAllowed(uri))
         {
-            Log?.Invoke($"Not opening \"{url}\": only http and https addresses are opened");
+            log?.Invoke($"Not opening \"{url}\": only http and https addresses are opened");
             return false;
         }
 
@@ -27,21 +36,21 @@ public static class ExternalOpener
         // metacharacters is not one a store or web page gives out: refuse it rather than guess.
         if (url.AsSpan().IndexOfAny(Suspicious) >= 0 || url.Any(char.IsControl))
         {
-            Log?.Invoke($"Not opening \"{url.ReplaceLineEndings(" ")}\": the address holds spaces or shell characters");
+            log?.Invoke($"Not opening \"{url.ReplaceLineEndings(" ")}\": the address holds spaces or shell characters");
             return false;
         }
 
         string address = url;
         if (!TryPickOpener(address, out var program, out var arguments))
         {
-            Log?.Invoke($"Not opening {address}: no opener known on this system");
+            log?.Invoke($"Not opening {address}: no opener known on this system");
             return false;
         }
 
-        bool started = (Launcher ?? StartProcess)(program, arguments);
+        bool started = Launcher is { } launcher ? launcher(program, arguments) : StartProcess(program, arguments, log);
         if (!started)
         {
-            Log?.Invoke($"Could not open {address} with {program}");
+            log?.Invoke($"Could not open {address} with {program}");
         }
 
         return started;
@@ -74,7 +83,10 @@ public static class ExternalOpener
         return true;
     }
 
-    internal static bool StartProcess(string program, IReadOnlyList<string> arguments)
+    internal static bool StartProcess(string program, IReadOnlyList<string> arguments) => StartProcess(program, arguments, Log);
+
+    // The log is taken on the game's thread: the exit notice comes on a worker with no current engine.
+    private static bool StartProcess(string program, IReadOnlyList<string> arguments, Action<string>? log)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (var argument in arguments)
@@ -96,7 +108,7 @@ public static class ExternalOpener
             {
                 if (process.ExitCode != 0)
                 {
-                    Log?.Invoke($"{program} exited with code {process.ExitCode}");
+                    log?.Invoke($"{program} exited with code {process.ExitCode}");
                 }
 
                 process.Dispose();
@@ -105,7 +117,7 @@ public static class ExternalOpener
         }
         catch (Win32Exception e)
         {
-            Log?.Invoke($"Could not start {program}: {e.Message}");
+            log?.Invoke($"Could not start {program}: {e.Message}");
             return false;
         }
     }

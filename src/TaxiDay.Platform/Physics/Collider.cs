@@ -58,12 +58,7 @@ public abstract class Collider : Behaviour
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
-        if (PhysicsWorld.Current is not { } world)
-        {
-            return false;
-        }
-
-        world.Flush();
+        Engine.Current.Physics.Flush();
         if (Shape is not { } shape)
         {
             return false;
@@ -96,20 +91,20 @@ public abstract class Collider : Behaviour
     internal abstract float DistanceTo(Vector3 worldPoint);
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => PhysicsWorld.Current?.MarkCollider(this);
+    protected internal override void OnEnable() => Engine.Current.Physics.MarkCollider(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => PhysicsWorld.Current?.MarkCollider(this);
+    protected internal override void OnDisable() => Engine.Current.Physics.MarkCollider(this);
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => PhysicsWorld.Current?.MarkCollider(this);
+    protected internal override void OnDestroy() => Engine.Current.Physics.MarkCollider(this);
 
     /// <summary>Rebuilds the shape when a setting changes while the collider is in the world.</summary>
     protected void ShapeChanged()
     {
         if (Owner is not null || Pending)
         {
-            PhysicsWorld.Current?.MarkCollider(this);
+            Engine.Current.Physics.MarkCollider(this);
         }
     }
 

@@ -8,22 +8,32 @@ public static class Physics
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = -1;
 
-    /// <summary>Gravity for every body, m/s².</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Gravity for every body of the current engine, m/s² (each engine starts with -9.81 m/s² down).</summary>
+    public static Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
 
     /// <summary>Whether queries see triggers when they do not say.</summary>
-    public static bool QueriesHitTriggers { get; set; }
+    public static bool QueriesHitTriggers
+    {
+        get => World.QueriesHitTriggers;
+        set => World.QueriesHitTriggers = value;
+    }
+
+    private static PhysicsWorld World => Engine.Current.Physics;
 
     /// <summary>Casts a ray; true with the nearest hit when it hits a collider on the mask's layers.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (PhysicsWorld.Current is not { } world || !(maxDistance > 0f))
+        if (!(maxDistance > 0f))
         {
             return false;
         }
 
-        if (!world.Cast(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), null, out var shape, out var normal, out float distance))
+        if (!World.Queries.Cast(ray.Origin, ray.Direction, maxDistance, Filter(layerMask, triggers), out var shape, out var normal, out float distance))
         {
             return false;
         }
@@ -43,29 +53,29 @@ public static class Physics
     /// <summary>Every hit along a ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (PhysicsWorld.Current is not { } world || !(maxDistance > 0f))
+        if (!(maxDistance > 0f))
         {
             return [];
         }
 
-        return [.. world.CastAll(ray, maxDistance, layerMask, HitsTriggers(triggers))];
+        return [.. World.Queries.CastAll(ray, maxDistance, Filter(layerMask, triggers))];
     }
 
     /// <summary>Every collider touching or inside a sphere.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (PhysicsWorld.Current is not { } world || radius < 0f)
+        if (radius < 0f)
         {
             return [];
         }
 
-        return [.. world.Overlap(position, radius, layerMask, HitsTriggers(triggers))];
+        return [.. World.Queries.Overlap(position, radius, Filter(layerMask, triggers))];
     }
 
-    private static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    private static QueryFilter Filter(int layerMask, QueryTriggerInteraction triggers) => new(layerMask, triggers switch
     {
         QueryTriggerInteraction.Collide => true,
         QueryTriggerInteraction.Ignore => false,
         _ => QueriesHitTriggers,
-    };
+    });
 }

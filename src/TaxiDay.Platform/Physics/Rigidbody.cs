@@ -279,13 +279,13 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => PhysicsWorld.Current?.MarkBody(this);
+    protected internal override void OnEnable() => Engine.Current.Physics.MarkBody(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => PhysicsWorld.Current?.MarkBody(this);
+    protected internal override void OnDisable() => Engine.Current.Physics.MarkBody(this);
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => PhysicsWorld.Current?.MarkBody(this);
+    protected internal override void OnDestroy() => Engine.Current.Physics.MarkBody(this);
 
     internal override void ResetCloneState()
     {
@@ -306,7 +306,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (Record is not null || Pending)
         {
-            PhysicsWorld.Current?.MarkBody(this);
+            Engine.Current.Physics.MarkBody(this);
         }
     }
 
@@ -315,7 +315,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (Record is null && IsActiveAndEnabled)
         {
-            PhysicsWorld.Current?.Flush();
+            Engine.Current.Physics.Flush();
         }
 
         return Record;

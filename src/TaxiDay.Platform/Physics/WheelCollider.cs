@@ -117,7 +117,7 @@ public sealed class WheelCollider : Behaviour
         float inertia = MathF.Max(0.5f * Mass * r * r, 1e-3f);
         var up = rec.Owner.Up;
         var mount = Transform.TransformPoint(Center);
-        if (!world.Cast(mount, -up, reach + r, Physics.AllLayers, false, rec.Body, out var shape, out var normal, out float dist))
+        if (!world.Queries.Cast(mount, -up, reach + r, new QueryFilter(Physics.AllLayers, false, rec.Body), out var shape, out var normal, out float dist))
         {
             IsGrounded = false;
             travel = reach;
@@ -203,12 +203,12 @@ public sealed class WheelCollider : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => PhysicsWorld.Current?.AddWheel(this);
+    protected internal override void OnEnable() => Engine.Current.Physics.AddWheel(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        PhysicsWorld.Current?.RemoveWheel(this);
+        Engine.Current.Physics.RemoveWheel(this);
         IsGrounded = false;
     }
 

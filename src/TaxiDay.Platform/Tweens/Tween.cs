@@ -301,7 +301,7 @@ internal sealed class Tween
 }
 
 /// <summary>Runs the tweens of an engine once per frame.</summary>
-internal sealed class TweenRunner
+internal sealed class TweenRunner : IEngineService
 {
     private readonly List<Tween> tweens = [];
 
@@ -358,6 +358,12 @@ internal sealed class TweenRunner
             }
         }
     }
+
+    public void OnSceneLoad(string scene)
+    {
+    }
+
+    public void Dispose() => StopAll();
 
     public void StopAll()
     {

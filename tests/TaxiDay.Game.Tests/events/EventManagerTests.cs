@@ -15,6 +15,10 @@ public class EventManagerTests
             _ = new GameObject("first").AddComponent<Ear>();
             _ = new GameObject("second").AddComponent<Ear>();
             _ = new GameObject("quiet");
+            var folder = new GameObject("folder");
+            var nested = new GameObject("nested");
+            nested.Transform.SetParent(folder.Transform, false);
+            _ = nested.AddComponent<Ear>();
         });
         catalogue.Register("events2", () => _ = new GameObject("manager2").AddComponent<EventManager>());
     }
@@ -169,6 +173,22 @@ public class EventManagerTests
 
         Assert.Equal(2, h.LogCount("Event Manager: Event ping dispatched to 1 listener."));
         Assert.Equal(["ping:"], Heard(h, "first"));
+    }
+
+    [Fact]
+    public void A_listener_under_a_switched_off_parent_still_hears_the_event()
+    {
+        using var h = Start();
+        var nested = Obj(h, "nested");
+        Manager.addEventListener("ping", nested, "onPing");
+
+        Obj(h, "folder").SetActive(false);
+        Assert.False(nested.ActiveInHierarchy);
+        Manager.dispatchEvent(new CustomEvent("ping"));
+        nested.SetActive(false);
+        Manager.dispatchEvent(new CustomEvent("ping"));
+
+        Assert.Equal(["ping:"], Heard(h, "nested"));
     }
 
     [Fact]

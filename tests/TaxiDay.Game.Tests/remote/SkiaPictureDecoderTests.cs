@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using SkiaSharp;
 using TaxiDay.Game.remote;
+using TaxiDay.Platform;
 using TaxiDay.Platform.Net;
 
 namespace TaxiDay.Game.Tests.remote;
@@ -11,7 +12,7 @@ public sealed class SkiaPictureDecoderTests : IDisposable
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, byte[]> files = [];
     private readonly int port;
-    private readonly IPictureDecoder? previousDecoder = Download.PictureDecoder;
+    private readonly Engine engine = new(new SceneCatalogue());
 
     public SkiaPictureDecoderTests()
     {
@@ -28,8 +29,7 @@ public sealed class SkiaPictureDecoderTests : IDisposable
 
     public void Dispose()
     {
-        // Later tests start the game, which relies on the decoder it set up once.
-        Download.PictureDecoder = previousDecoder;
+        engine.Dispose();
         listener.Close();
     }
 

@@ -9,11 +9,11 @@ internal static class DrawScenes
     public static (TaxiDay.Platform.Engine Engine, DrawRecorder Recorder) Start(Action build, int width = 1280, int height = 720)
     {
         Debug.Clear();
-        Screen.SetSize(width, height);
         var cat = new SceneCatalogue();
         cat.Register("draw", build);
         cat.Register("other", () => { });
         var e = new TaxiDay.Platform.Engine(cat);
+        Screen.SetSize(width, height);
         var rec = new DrawRecorder();
         e.Renderer = rec;
         e.LoadSceneNow("draw");

@@ -70,7 +70,6 @@ internal static class TestScenes
     {
         Probe.Journal.Clear();
         Debug.Clear();
-        Screen.SetSize(1280, 720);
         var cat = new SceneCatalogue();
         cat.Register("empty", () => { });
         foreach (var (name, build) in scenes)

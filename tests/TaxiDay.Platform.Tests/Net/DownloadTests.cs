@@ -9,9 +9,15 @@ public sealed class DownloadTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly LoopbackServer server;
 
+    private readonly TaxiDay.Platform.Engine engine = Engine.TestScenes.NewEngine();
+
     public DownloadTests() => server = new LoopbackServer(RouteAsync);
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        server.Dispose();
+        engine.Dispose();
+    }
 
     private async Task RouteAsync(string path, Stream s, CancellationToken ct)
     {
@@ -244,26 +250,19 @@ public sealed class DownloadTests : IDisposable
     {
         var decoder = new RecordingDecoder();
         Download.PictureDecoder = decoder;
-        try
-        {
-            var download = Download.GetPicture(server.Url($"/picture/{name}.png"));
+        var download = Download.GetPicture(server.Url($"/picture/{name}.png"));
 
-            Assert.True(download.Wait(Patience));
-            Assert.Equal(expected, download.Error);
-            if (expected is null)
-            {
-                Assert.Equal([(Pictures[name].Length, name)], decoder.Calls);
-                Assert.NotNull(download.Texture);
-            }
-            else
-            {
-                Assert.Empty(decoder.Calls);
-                Assert.Null(download.Texture);
-            }
-        }
-        finally
+        Assert.True(download.Wait(Patience));
+        Assert.Equal(expected, download.Error);
+        if (expected is null)
         {
-            Download.PictureDecoder = null;
+            Assert.Equal([(Pictures[name].Length, name)], decoder.Calls);
+            Assert.NotNull(download.Texture);
+        }
+        else
+        {
+            Assert.Empty(decoder.Calls);
+            Assert.Null(download.Texture);
         }
     }
 
@@ -283,17 +282,10 @@ public sealed class DownloadTests : IDisposable
     public void A_picture_body_over_its_cap_is_refused()
     {
         Download.PictureDecoder = new RecordingDecoder();
-        try
-        {
-            var download = Download.GetPicture(server.Url($"/body/{(2 * 1024 * 1024) + 1}/close"));
+        var download = Download.GetPicture(server.Url($"/body/{(2 * 1024 * 1024) + 1}/close"));
 
-            Assert.True(download.Wait(Patience));
-            Assert.Equal("too large", download.Error);
-        }
-        finally
-        {
-            Download.PictureDecoder = null;
-        }
+        Assert.True(download.Wait(Patience));
+        Assert.Equal("too large", download.Error);
     }
 
     private static byte[] Png(uint width, uint height)

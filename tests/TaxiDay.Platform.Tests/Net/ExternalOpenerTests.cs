@@ -7,6 +7,8 @@ public sealed class ExternalOpenerTests : IDisposable
     private readonly List<(string Program, IReadOnlyList<string> Arguments)> launches = [];
     private readonly List<string> log = [];
 
+    private readonly TaxiDay.Platform.Engine engine = Engine.TestScenes.NewEngine();
+
     public ExternalOpenerTests()
     {
         ExternalOpener.Launcher = (program, arguments) =>
@@ -17,11 +19,7 @@ public sealed class ExternalOpenerTests : IDisposable
         ExternalOpener.Log = log.Add;
     }
 
-    public void Dispose()
-    {
-        ExternalOpener.Launcher = null;
-        ExternalOpener.Log = null;
-    }
+    public void Dispose() => engine.Dispose();
 
     [Theory]
     [InlineData("javascript:alert(1)")]

@@ -9,7 +9,6 @@ internal sealed class PhysicsScene
     public PhysicsScene()
     {
         Debug.Clear();
-        TaxiDay.Platform.Physics.Gravity = new Vector3(0f, -9.81f, 0f);
         var cat = new SceneCatalogue();
         cat.Register("empty", () => { });
         Engine = new TaxiDay.Platform.Engine(cat);

@@ -64,12 +64,12 @@ public static class GameScenes
         return catalogue;
     }
 
-    /// <summary>Registers every template of the game with <see cref="Resources"/>.</summary>
-    public static void RegisterPrefabs()
+    /// <summary>Registers every template of the game in a catalogue's resources.</summary>
+    public static void RegisterPrefabs(ResourceCatalogue resources)
     {
         foreach (var (name, build) in Prefabs)
         {
-            Resources.RegisterPrefab(name, build);
+            resources.RegisterPrefab(name, build);
         }
     }
 }

@@ -20,7 +20,13 @@ public static class CareerScenes
         var catalogue = GameBoot.Prepare();
         extra?.Invoke(catalogue);
         Opened.Clear();
-        ExternalOpener.Launcher = (_, arguments) =>
+        var h = Harness.Start(catalogue, scene, width, height, s =>
+        {
+            // Stand-in adverts fill quickly but not at once, so a test sees them arrive.
+            GameSettings.AdvertFillSeconds = 2f;
+            prepare?.Invoke(s);
+        }, [typeof(GameBoot).Assembly], seed);
+        h.Engine.Net.Launcher = (_, arguments) =>
         {
             lock (Opened)
             {
@@ -29,12 +35,7 @@ public static class CareerScenes
 
             return true;
         };
-        return Harness.Start(catalogue, scene, width, height, s =>
-        {
-            // Stand-in adverts fill quickly but not at once, so a test sees them arrive.
-            GameSettings.AdvertFillSeconds = 2f;
-            prepare?.Invoke(s);
-        }, [typeof(GameBoot).Assembly], seed);
+        return h;
     }
 
     /// <summary>
