@@ -11,7 +11,7 @@ public static class StaticReset
 {
     private static readonly Dictionary<Assembly, Snapshot> Snapshots = [];
 
-    /// <summary>Resets every mutable static field of the assembly's own types.</summary>
+    /// <summary>Resets every mutable static field and static auto-property of the assembly's own types.</summary>
     public static void Reset(Assembly assembly)
     {
         if (!Snapshots.TryGetValue(assembly, out var snap))
@@ -24,6 +24,9 @@ public static class StaticReset
 
         snap.Restore();
     }
+
+    // A static auto-property's hidden field: game state like any other.
+    private static bool IsPropertyBacking(FieldInfo f) => f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal);
 
     private sealed class Snapshot
     {
@@ -39,7 +42,7 @@ public static class StaticReset
                 }
 
                 var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+                    .Where(f => !f.IsLiteral && !f.IsInitOnly && (!f.IsDefined(typeof(CompilerGeneratedAttribute)) || IsPropertyBacking(f)))
                     .ToList();
                 if (fields.Count == 0)
                 {

@@ -11,14 +11,15 @@ namespace TaxiDay.Game.cameras;
 /// </summary>
 public sealed class Occluder : Behaviour
 {
-    private static readonly List<Occluder> Live = [];
+    // Not readonly: the test harness gives each start a fresh list, as it does all the game's statics.
+    private static List<Occluder> live = [];
 
     private MeshRenderer[] renderers = [];
     private Bounds[] bounds = [];
     private bool gathered;
 
     /// <summary>The enabled occluders of the running scene.</summary>
-    public static IReadOnlyList<Occluder> All => Live;
+    public static IReadOnlyList<Occluder> All => live;
 
     /// <summary>How see-through the parts are now: 1 solid, lower faded.</summary>
     public float Fade { get; private set; } = 1f;
@@ -94,10 +95,10 @@ public sealed class Occluder : Behaviour
     public static Bounds WorldBounds(MeshRenderer r) => (r.Mesh?.Bounds ?? default).TransformedBy(r.Transform.LocalToWorld);
 
     /// <inheritdoc />
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable() => live.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => live.Remove(this);
 
     // The scenery does not move, so its parts and boxes are taken once, when first needed.
     private void Gather()
