@@ -61,8 +61,8 @@ public sealed class RouteGuide
         // The route's nodes, then into the bay along its heading.
         int n = count;
         int first = 0;
-        // Between two nodes with the nearer one behind, drive on to the next rather than back to it.
-        if (n >= 2 && Vector3.Dot(Flat(path[1]) - Flat(path[0]), Flat(path[0]) - taxi) < 0f)
+        // On the road between the first two nodes, past the first: drive on to the next rather than back.
+        if (n >= 2 && OnSegment(taxi, Flat(path[0]), Flat(path[1]), roads.HalfWidth + 1f))
         {
             first = 1;
         }
@@ -90,6 +90,13 @@ public sealed class RouteGuide
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    private static bool OnSegment(Vector3 p, Vector3 a, Vector3 b, float within)
+    {
+        var ab = b - a;
+        float t = Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f);
+        return t > 0f && t < 1f && Vector3.Distance(p, a + (ab * t)) <= within;
+    }
 
     private void Prepare(RoadGraph roads)
     {

@@ -106,6 +106,36 @@ public class DrivingHelpTests
         });
     }
 
+    // Aboard on day 1, the drop lies east of the junction at z = -75. The pointer aims a little way along the
+    // route (so it swings before the turn) and reads the metres to drive; in line behind the bay, facing its
+    // way, it points straight at it.
+    [Theory]
+    [InlineData("10 m before the junction: ahead and to the right", 2f, -85f, 0f, -75f, -30f, 8f, 30f)]
+    [InlineData("20 m out of the junction: straight ahead", 2f, -95f, 0f, -100f, -80f, 8f, 30f)]
+    [InlineData("behind the bay facing its way: straight in", 15f, -79f, 90f, -100f, -80f, -1f, 1f)]
+    [InlineData("behind the bay facing away: turn round", 15f, -79f, 270f, 65f, 115f, 3f, 15f)]
+    public void The_pointer_leads_along_the_route(string what, float x0, float z0, float yaw, float minAngle, float maxAngle, float minExtra, float maxExtra)
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Step("aboard", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            x.Seconds(4.5f);
+        });
+        h.Step(what, x =>
+        {
+            var drop = x.FindAny("passenger1_drop")!.Transform.Position;
+            Place(x, new Pose(new Vector3(x0, 0f, z0), yaw));
+            x.Frames(2);
+            var g = Guide(x);
+            Assert.Equal("passenger1_drop", g.Target!.GameObject.Name);
+            Assert.InRange(g.PointerAngle, minAngle, maxAngle);
+            float straight = Vector3.Distance(g.TaxiCentre with { Y = 0f }, drop with { Y = 0f });
+            Assert.InRange(g.RouteMetres - straight, minExtra, maxExtra);
+        });
+    }
+
     [Fact]
     public void After_the_second_passengers_drop_the_pointer_leads_on_to_the_others()
     {
