@@ -20,10 +20,10 @@ public class DayDriveTests
 
     internal readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
 
-    private readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
+    internal readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
 
     // The order a player would plan: the shortest tour over the roads that picks each passenger up before dropping them.
-    private static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
+    internal static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
     {
         static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
         var startStop = new Stop(0, true, start, MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI);
@@ -62,7 +62,7 @@ public class DayDriveTests
         return best!;
     }
 
-    private static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop)
+    internal static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop)
     {
         Console.WriteLine($"before {(stop.Pickup ? "pickup" : "drop")} {stop.Passenger}: fuel {globalVar.curFuel:F1} time {timerClass.minuteRemaining}:{timerClass.timeRemaining} at {Time.Elapsed:F0}s");
         int delivered = car.taskforLevelComplete;
