@@ -14,7 +14,10 @@ public static class Level1Scene
     public static readonly Vector3 IntroStart = new(40f, 120f, -300f);
 
     [Scene("LEVEL1", 500)]
-    private static void Build()
+    private static void Build() => BuildLevel();
+
+    /// <summary>Builds a taxi level; the level number comes from the scene's name.</summary>
+    internal static void BuildLevel()
     {
         RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f, 1f);
         RenderSettings.SkyboxTop = new Color(0.36f, 0.58f, 0.9f, 1f);

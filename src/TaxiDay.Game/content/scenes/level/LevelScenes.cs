@@ -1,0 +1,32 @@
+namespace TaxiDay.Game.content.scenes.level;
+
+/// <summary>The level scenes after the first, "LEVEL2" to "LEVEL10".</summary>
+public static class LevelScenes
+{
+    [Scene("LEVEL2", 501)]
+    private static void Level2() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL3", 502)]
+    private static void Level3() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL4", 503)]
+    private static void Level4() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL5", 504)]
+    private static void Level5() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL6", 505)]
+    private static void Level6() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL7", 506)]
+    private static void Level7() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL8", 507)]
+    private static void Level8() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL9", 508)]
+    private static void Level9() => Level1Scene.BuildLevel();
+
+    [Scene("LEVEL10", 509)]
+    private static void Level10() => Level1Scene.BuildLevel();
+}
