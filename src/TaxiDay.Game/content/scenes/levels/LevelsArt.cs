@@ -46,6 +46,11 @@ public static class LevelsArt
             IconPainter.Draw(c, Icon.Star, new SKRect(face.MidX - (s / 2), face.Top + 14, face.MidX + (s / 2), face.Top + 14 + s), SKColors.White);
             DrawText(c, "RATE", face.MidX, face.Bottom - 30, 34, SKColors.White, true, face.Width * 0.85f, Sk(Shade(Yellow, -0.5f)));
         }),
+        "lvListButton" => Paint(name, 256, 120, (c, r) =>
+        {
+            r.Inflate(-4, -4);
+            DrawButton(c, r, Green, false, 30);
+        }),
         "lvShare" => Button(name, 320, 90, "SHARE", Blue, icon: Icon.Share),
         "lvGoogle" => wideBadge(name, "SIGN IN ON CREDITS", Red, Icon.Person),
         "lvSignedIn" => wideBadge(name, "SIGNED IN", Green, Icon.Check),
@@ -61,9 +66,9 @@ public static class LevelsArt
         {
             r.Inflate(-12, -12);
             DrawPanel(c, r, Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xF4, 0xE4, 0xE4), Red, 40, true, 5);
-            var car = new SKRect(r.MidX - 100, r.MidY - 10, r.MidX + 100, r.MidY + 100);
+            var car = new SKRect(r.MidX - 100, r.MidY - 50, r.MidX + 100, r.MidY + 50);
             IconPainter.Draw(c, Icon.Car, car, Sk(Color.FromBytes(0x9A, 0xA4, 0xB8)));
-            IconPainter.Draw(c, Icon.Close, new SKRect(r.MidX + 60, r.MidY - 30, r.MidX + 130, r.MidY + 40), Sk(Red));
+            IconPainter.Draw(c, Icon.Close, new SKRect(r.MidX + 80, r.MidY - 40, r.MidX + 140, r.MidY + 20), Sk(Red));
         }),
         "lvTitleComplete" => heading(name, "LEVEL COMPLETE", Green),
         _ when name.StartsWith("lvTitleComplete", StringComparison.Ordinal) => heading(name, "LEVEL " + name[15..] + " COMPLETE", Green),

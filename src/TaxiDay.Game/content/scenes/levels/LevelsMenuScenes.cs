@@ -85,7 +85,10 @@ public static class LevelsMenuScenes
         Ui.Image("bg", "MenuBg", 0f, 0f, 0f, 1f, 1f);
         Ui.Image("title", LevelsArt.Get("lvSelectTitle"), 0.35f, 0.8f, 1f, 0.3f, 0.14f);
         var list = new GameObject("levels").AddComponent<TaxiDay.Game.state.levels>();
-        _ = list;
+        var button = new GuiStyle { Alignment = TextAnchor.MiddleCenter, Font = Ui.Font, FontSize = Screen.Width / 40 };
+        button.Normal.Background = LevelsArt.Get("lvListButton");
+        button.Normal.TextColor = Color.White;
+        list.skin = new GuiSkin { Font = Ui.Font, Button = button };
     }
 
     internal static void Music()

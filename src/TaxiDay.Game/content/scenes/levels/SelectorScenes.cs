@@ -67,7 +67,9 @@ public static class SelectorScenes
             box.Center = new Vector3(0f, 0.8f, 0f);
 
             var under = cam.WorldToScreenPoint(at + new Vector3(0f, 0f, -2.6f));
-            Ui.Text("name" + i, TaxiModels.Names[i - 1], under.X / Screen.Width, under.Y / Screen.Height, 2f, 80, Color.White);
+            float nx = under.X / Screen.Width, ny = under.Y / Screen.Height;
+            Ui.Image("namePlate" + i, "navyStrip", nx - 0.075f, ny - 0.025f, 1.9f, 0.15f, 0.05f);
+            Ui.Text("name" + i, TaxiModels.Names[i - 1], nx, ny, 2f, 80, Color.White);
             if (i >= 3)
             {
                 // A padlock over each taxi still locked.
@@ -83,7 +85,8 @@ public static class SelectorScenes
         }
 
         Ui.Image("title", LevelsArt.Get("lvPickTitle"), 0.35f, 0.85f, 1f, 0.3f, 0.12f);
-        Ui.Text("hint", "TAP A TAXI TO DRIVE IT", 0.5f, 0.06f, 2f, 70, Color.White);
+        Ui.Image("hintPlate", "navyStrip", 0.3f, 0.03f, 1.9f, 0.4f, 0.07f);
+        Ui.Text("hint", "TAP A TAXI TO DRIVE IT", 0.5f, 0.065f, 2f, 70, Color.White);
         LevelsMenuScenes.Music();
     }
 }

@@ -80,7 +80,7 @@ public static class StarScenes
         Ui.Image("mgames", LevelsArt.Get("lvMore"), 1.4f, 0.1f, 2f);
         Ui.Image("nextlevel", "nextlevel", 1.5f, Off, 2f);
         Ui.Image("fb", LevelsArt.Get("lvShare"), 0.43f, -0.3f, 2f);
-        Ui.Image("leveltext", LevelsArt.Get("lvLevel" + JControlledCar.currentlevel.ToString(CultureInfo.InvariantCulture)), -0.5f, 0.62f, 2f);
+        Ui.Image("leveltext", LevelsArt.Get(JControlledCar.currentlevel >= 1 ? "lvLevel" + JControlledCar.currentlevel.ToString(CultureInfo.InvariantCulture) : "leveltext"), -0.5f, 0.64f, 2f);
         Ui.Image("completetext", LevelsArt.Get("lvRate"), Off, Off, 2f);
         Ui.Image("google", LevelsArt.Get("lvGoogle"), Off, Off, 2f);
         Ui.Image("lBorad", LevelsArt.Get("lvBoard"), 0.01f, -0.3f, 2f);
