@@ -11,7 +11,8 @@ namespace TaxiDay.Game.cameras;
 /// </summary>
 public sealed class Occluder : Behaviour
 {
-    private static readonly List<Occluder> Live = [];
+    // Not read-only: a fresh start of the game (a test's, say) must not inherit the last scene's occluders.
+    private static List<Occluder> Live = [];
 
     private MeshRenderer[] renderers = [];
     private Bounds[] bounds = [];
