@@ -31,6 +31,8 @@ public static class SelectorScenes
             // The picker paints the lock or unlock picture on each tile at its start.
             var tile = Ui.Block("Level" + n.ToString(CultureInfo.InvariantCulture), new Vector3(2.5f, 2.5f, 0.3f), at, Color.White, GameArt.Get("lock"));
             tile.AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2.5f, 0.3f);
+            // The tile picture has round corners: the wall shows through them.
+            tile.GetComponent<MeshRenderer>()!.Material = new Material("Transparent/Diffuse") { Name = tile.Name, MainTexture = GameArt.Get("lock") };
             var under = cam.WorldToScreenPoint(at + new Vector3(0f, -1.05f, -0.2f));
             Ui.Text("levelNumber" + n, "LEVEL " + n, under.X / Screen.Width, under.Y / Screen.Height, 2f, 70, Color.White);
         }
