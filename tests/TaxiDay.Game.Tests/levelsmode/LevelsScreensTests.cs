@@ -107,12 +107,21 @@ public class LevelsScreensTests
     [InlineData(LevelsMode.CompleteScene, "retry", "LEVEL3")]
     [InlineData(LevelsMode.FailScene, "retry", "LEVEL3")]
     [InlineData(LevelsMode.CompleteScene, "nextlevel", LevelsMode.PickerScene)]
-    public void Retry_replays_the_level_and_next_opens_the_vehicle_picker_through_Loading(string scene, string button, string target)
+    [InlineData(LevelsMode.CompleteScene, "home", "")]
+    [InlineData(LevelsMode.FailScene, "home", "")]
+    [InlineData("gamewin", "home", "")]
+    public void Retry_replays_the_level_next_opens_the_vehicle_picker_through_Loading_and_home_goes_straight_to_Menu(string scene, string button, string throughLoading)
     {
         using var h = CareerScenes.Start(scene, _ => JControlledCar.currentlevel = 3);
         h.Seconds(3f).TapImage(button).Frame();
-        Assert.Equal(("Loading", target), (h.Scene, Loading.levelName));
-        h.Until(() => h.Scene == target, 2f, target);
+        if (throughLoading.Length == 0)
+        {
+            Assert.Equal("Menu", h.Scene);
+            return;
+        }
+
+        Assert.Equal(("Loading", throughLoading), (h.Scene, Loading.levelName));
+        h.Until(() => h.Scene == throughLoading, 2f, throughLoading);
     }
 
     [Theory]
