@@ -346,6 +346,25 @@ public class LevelsScreensTests
         }
     }
 
+    [Theory]
+    [InlineData(true, "LEVEL3")]
+    [InlineData(false, "LEVEL1")]
+    public void Retry_on_the_pause_overlay_restarts_a_numbered_level_itself_and_a_career_day_in_LEVEL1(bool levelsMode, string restarted)
+    {
+        using var h = CareerScenes.Start("LEVEL3", s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 2);
+            LevelsMode.Active = levelsMode;
+        });
+        h.Seconds(1f).Tap(640, 300).Seconds(1f);
+        var p = h.ImageCentre("pause");
+        h.Press(p.X, p.Y).Frames(2).Release().Frame();
+        Assert.NotNull(h.Find("pausescreen"));
+        h.TapImage("retry").Frame();
+        Assert.Equal(("Loading", restarted), (h.Scene, Loading.levelName));
+    }
+
     [Fact]
     public void The_main_menu_ends_the_levels_mode_and_Menu_starts_it_without_a_stale_next_level_flag()
     {
