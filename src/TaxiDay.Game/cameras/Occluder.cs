@@ -94,8 +94,17 @@ public sealed class Occluder : Behaviour
     /// <summary>The world box of a drawn mesh.</summary>
     public static Bounds WorldBounds(MeshRenderer r) => (r.Mesh?.Bounds ?? default).TransformedBy(r.Transform.LocalToWorld);
 
+    private Engine? engine;
+
     /// <inheritdoc />
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable()
+    {
+        // An engine dropped without unloading its scene (as a test harness is) never disables its
+        // occluders: forget those, or another engine's camera would fade to boxes it cannot see.
+        engine = Engine.HasCurrent ? Engine.Current : null;
+        Live.RemoveAll(o => o.engine != engine);
+        Live.Add(this);
+    }
 
     /// <inheritdoc />
     protected override void OnDisable() => Live.Remove(this);

@@ -187,5 +187,5 @@ public sealed record Lighting(Color Ambient, Color SkyTop, Color SkyBottom, Colo
     /// <summary>Night: a dark blue sky, close dark fog and a faint moon, so lamps, windows and headlights carry the scene.</summary>
     public static Lighting Night { get; } = new(
         new Color(0.3f, 0.32f, 0.42f, 1f), new Color(0.01f, 0.02f, 0.07f, 1f), new Color(0.07f, 0.09f, 0.18f, 1f),
-        new Color(0.05f, 0.06f, 0.12f, 1f), 90f, 420f, new Vector3(55f, 120f, 0f), 0.35f, new Color(0.62f, 0.7f, 1f, 1f));
+        new Color(0.07f, 0.09f, 0.18f, 1f), 90f, 420f, new Vector3(55f, 120f, 0f), 0.35f, new Color(0.62f, 0.7f, 1f, 1f));
 }

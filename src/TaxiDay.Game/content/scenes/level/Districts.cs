@@ -263,14 +263,27 @@ public static class Districts
                 if (layout == 0)
                 {
                     // The first layout is the short one: its first passenger waits ahead on the road the taxi starts on.
-                    // As on the career's first day, the taxi starts at the kerb in line with the bay, 35 m short of it.
-                    static float StartAlong(Road r) => MathF.Max(r.A + 12f, r.B - JunctionClear - 35f);
-                    var road = Shuffle(rnd, roads.Where(r => r.Length >= 70f)).Concat(Shuffle(rnd, roads)).First(r =>
-                        Open(r.Bay(r.B - JunctionClear, 1)) && Free(r.Bay(StartAlong(r), 1).Position, 16f));
-                    var bay = road.Bay(road.B - JunctionClear, 1);
+                    // As on the career's first day, the taxi starts at the kerb in line with the bay, 12 m short
+                    // of the node the bay lies 25 m past: on the same road, or across the junction behind it.
+                    var firsts = new List<(Pose Bay, Pose Start)>();
+                    foreach (var r in roads)
+                    {
+                        float e = Edge(r);
+                        for (int k = 0; k < CityPlan.Steps(r.Length); k++)
+                        {
+                            float node = r.A + (k * e);
+                            bool room = k > 0 ? e >= 24f : roads.Any(p => p.NorthSouth == r.NorthSouth && p.Fixed == r.Fixed && p.B == r.A && p.Length >= 40f);
+                            if (room && node + EntryClear <= r.B - JunctionClear)
+                            {
+                                firsts.Add((r.Bay(node + EntryClear, 1), r.Bay(node - 12f, 1)));
+                            }
+                        }
+                    }
+
+                    var (bay, first) = Shuffle(rnd, firsts).First(f => Open(f.Bay) && Free(f.Start.Position, 16f));
                     chosen.Add(bay.Position);
                     pickups[0][0] = bay;
-                    start = road.Bay(StartAlong(road), 1);
+                    start = first;
                     at = bay.Position;
                 }
                 else
@@ -308,13 +321,16 @@ public static class Districts
                 blocked.Add(bay.Position - (bay.Forward * 25f));
             }
 
-            // A bus waits in the middle of a long road and pulls out to the kerb 12 m ahead, at least 20 m
-            // from either junction, where a taxi cutting a corner does not sweep the kerb.
+            // A bus waits with its tail 35 m (on shorter roads 30 or 25 m) past the junction behind and pulls out to the kerb 12 m ahead,
+            // stopping at least 15 m short of the junction ahead: a taxi cutting a corner sweeps the kerb
+            // just after a junction and just before one.
             var stands = new List<Pose>();
             var paths = new List<Vector3[]>();
             var triggers = new List<(Vector3, Vector3)>();
-            var busRoads = Shuffle(rnd, roads.Where(r => r.Length >= 70f)).Concat(Shuffle(rnd, roads.Where(r => r.Length is >= 62f and < 70f))).ToList();
-            foreach (var (r, gap) in busRoads.Select(r => (r, 16f)).Concat(busRoads.Select(r => (r, 9f))))
+            var busRoads = Shuffle(rnd, roads.Where(r => r.Length >= 73f)).Select(r => (r, 35f))
+                .Concat(Shuffle(rnd, roads.Where(r => r.Length is >= 68f and < 73f)).Select(r => (r, 30f)))
+                .Concat(Shuffle(rnd, roads.Where(r => r.Length is >= 63f and < 68f)).Select(r => (r, 25f))).ToList();
+            foreach (var ((r, tail), gap) in busRoads.Select(r => (r, 16f)).Concat(busRoads.Select(r => (r, 9f))))
             {
                 if (stands.Count == 4)
                 {
@@ -322,7 +338,7 @@ public static class Districts
                 }
 
                 int dir = rnd.Next(2) == 0 ? 1 : -1;
-                float along = ((r.A + r.B) / 2f) - (6f * dir);
+                float along = dir > 0 ? r.A + tail + 5.25f : r.B - tail - 5.25f;
                 const float pull = 12f;
                 var stand = r.Bay(along, dir);
                 var lane = r.Lane(along, dir);
@@ -334,7 +350,8 @@ public static class Districts
                 stands.Add(stand);
                 paths.Add([lane.Position + (lane.Forward * 3f), lane.Position + (lane.Forward * 8f), stand.Position + (stand.Forward * pull)]);
                 var across = r.NorthSouth ? new Vector3(14f, 3f, 2f) : new Vector3(2f, 3f, 14f);
-                triggers.Add((r.Point(along + (7f * dir), 0f) + new Vector3(0f, 1.5f, 0f), across));
+                // The trigger lies beyond the bus's stop, so a taxi overtaking it is well past before it moves.
+                triggers.Add((r.Point(along + (15f * dir), 0f) + new Vector3(0f, 1.5f, 0f), across));
                 blocked.Add(stand.Position);
                 blocked.Add(stand.Position + (stand.Forward * pull));
             }

@@ -46,7 +46,8 @@ public static class Level1Scene
         cameraObject.Transform.LookAt(district.Centre);
         var cam = cameraObject.AddComponent<Camera>();
         cam.FieldOfView = 50f;
-        cam.FarClip = 1400f;
+        // At night the fog closes in and hides everything past its end: nothing there is drawn.
+        cam.FarClip = district.Night ? sky.FogEnd + 30f : 1400f;
         cam.NearClip = 0.2f;
         cameraObject.AddComponent<AudioListener>();
         var follow = cameraObject.AddComponent<newsmoothfollow>();
