@@ -21,6 +21,8 @@ public class JMenu : Behaviour
     public OverlayImage? menubg;
     public OverlayImage? play_btn;
     public OverlayImage? mg_btn;
+    public OverlayImage? levels_btn;
+    private levels.promoFun? promo;
     public GameObject? pos1;
     public GameObject? pos2;
     public Vector3 positionA;
@@ -33,6 +35,8 @@ public class JMenu : Behaviour
 
     protected override void Start()
     {
+        // Back on the career's menu: the numbered-levels mode is over.
+        levels.LevelsMode.Active = false;
         float w = Screen.Width, h = Screen.Height;
         _achvmnt = OverlayButtons.Size("achvmnt", 0.06f * w, 0.09f * h);
         _leader = OverlayButtons.Size("leader", 0.06f * w, 0.09f * h);
@@ -42,6 +46,8 @@ public class JMenu : Behaviour
         menubg = OverlayButtons.Size("menu_bg", w, h);
         play_btn = OverlayButtons.Size("playBtn", 0.16f * w, 0.06f * h);
         mg_btn = OverlayButtons.Size("mgBtn", 0.16f * w, 0.06f * h);
+        levels_btn = OverlayButtons.Size("levelsBtn", 0.16f * w, 0.06f * h);
+        promo = GameObject.FindObjectOfType<levels.promoFun>();
 
         pos1 = GameObject.Find("pose1");
         pos2 = GameObject.Find("pose2");
@@ -62,6 +68,7 @@ public class JMenu : Behaviour
         move(bar, "x", 0.5f, "z", _barPos.Z, "delay", 0.5f);
         move(_achvmnt, "y", 0.89f, "delay", 0f);
         move(_leader, "y", 0.89f, "delay", 0f);
+        move(levels_btn, "y", 0.89f, "delay", 0.3f);
     }
 
     protected override void Update()
@@ -78,6 +85,12 @@ public class JMenu : Behaviour
     {
         var cam = Camera.Main;
         if (cam == null)
+        {
+            return;
+        }
+
+        // A press on the promotion is the promotion's, not the taxi's behind it.
+        if (promo != null && promo.Covers(Input.MousePosition))
         {
             return;
         }
@@ -105,7 +118,16 @@ public class JMenu : Behaviour
 
         OverlayButtons.Press(this, play_btn, position, "menu", "playload");
         OverlayButtons.Press(this, settings_Btn, position, "menu", "settingsload");
+
+        if (OverlayButtons.Hit(levels_btn, position))
+        {
+            OverlayButtons.Punch(levels_btn);
+            Invoke("levelsload", 0.6f);
+        }
     }
+
+    /// <summary>Opens the numbered-levels mode's own menu.</summary>
+    public void levelsload() => SceneManager.LoadScene("Menu");
 
     public void playload()
     {

@@ -116,6 +116,7 @@ public class JControlledCar : Behaviour
     private Rigidbody? body;
     private timerClass? countdown;
     private string? barTexture;
+    private float drivenSeconds;
 
     /// <summary>Whether the player has taken the wheel: the countdown runs from then on.</summary>
     public bool clockReleased { get; private set; }
@@ -326,7 +327,9 @@ public class JControlledCar : Behaviour
         steeringangle = steerworking.wheelAngle;
         isreverse = changetexture.swipegear;
         ispark = changetexture.park;
-        timeseconds = -newsmoothfollow.roundedRestSeconds;
+        // A numbered level is rated on its driving time: whole seconds since the player took the wheel, pauses left out.
+        drivenSeconds += clockReleased ? Time.DeltaTime : 0f;
+        timeseconds = levels.LevelsMode.Active ? -MathF.Ceiling(drivenSeconds) : -newsmoothfollow.roundedRestSeconds;
 
         // The rear view belongs to reversing: back in drive, or while a passenger stop holds the taxi, it goes
         // (it would otherwise stay over the gear lever and the bay until the next press of the accelerator).
@@ -556,7 +559,7 @@ public class JControlledCar : Behaviour
         int required = layout >= 3 ? 3 : layout;
         if ((layout == 1 && taskforLevelComplete == 1) || (layout >= 2 && taskforLevelComplete >= required))
         {
-            SceneManager.LoadScene("levelcomplete");
+            SceneManager.LoadScene(levels.LevelsMode.CompleteSceneFor("levelcomplete"));
         }
     }
 
@@ -641,7 +644,7 @@ public class JControlledCar : Behaviour
     {
         levelfail = true;
         Debug.Log("levelFailed");
-        SceneManager.LoadScene("levelfail");
+        SceneManager.LoadScene(levels.LevelsMode.FailSceneFor("levelfail"));
         waypoints.islanded = false;
         disableLoadDrag = false;
     }

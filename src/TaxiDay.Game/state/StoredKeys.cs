@@ -63,6 +63,15 @@ public static class StoredKeys
     /// <summary>1 once the game has been started; int.</summary>
     public const string isFirstTime = "isFirstTime";
 
+    /// <summary>1 once the local game-services profile has signed in; int.</summary>
+    public const string GSignedIn = "GSignedIn";
+
+    /// <summary>Prefix of a level's best star rating; "LevelStars" + level number, int 1..3.</summary>
+    public const string LevelStars = "LevelStars";
+
+    /// <summary>Prefix of a level's best time in seconds; "LevelTime" + level number, float.</summary>
+    public const string LevelTime = "LevelTime";
+
     /// <summary>Anti-aliasing samples chosen with --msaa (0 off, 4); absent picks by the GL renderer; int.</summary>
     public const string Msaa = "Msaa";
 
@@ -76,6 +85,8 @@ public static class StoredKeys
     /// <summary>The ownership key of taxi n ("carBuy" + n).</summary>
     public static string CarBuyKey(int taxi) => (uint)taxi < (uint)CarBuyKeys.Length ? CarBuyKeys[taxi] : carBuy + taxi;
 
-    /// <summary>The current day of the chosen slot, read afresh.</summary>
-    public static int CurrentDay() => TaxiDay.Platform.Prefs.GetInt(CurbtnDay + TaxiDay.Platform.Prefs.GetString(CurbtnDayText));
+    /// <summary>The current day of the chosen slot, read afresh; in the levels mode the level's number stands for it.</summary>
+    public static int CurrentDay() => TaxiDay.Game.levels.LevelsMode.Active
+        ? TaxiDay.Game.levels.LevelsMode.Level
+        : TaxiDay.Platform.Prefs.GetInt(CurbtnDay + TaxiDay.Platform.Prefs.GetString(CurbtnDayText));
 }

@@ -5,8 +5,16 @@ namespace TaxiDay.Game.state;
 /// <summary>A list of the ten level scenes, two rows of five buttons.</summary>
 public class levels : Behaviour
 {
+    /// <summary>The buttons' look, set in the scene.</summary>
+    public GuiSkin? skin;
+
     protected override void OnGUI()
     {
+        if (skin != null)
+        {
+            Gui.Skin = skin;
+        }
+
         float w = Screen.Width, h = Screen.Height;
         for (int i = 1; i <= 10; i++)
         {

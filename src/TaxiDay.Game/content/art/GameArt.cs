@@ -85,6 +85,25 @@ public static partial class GameArt
         }
     }
 
+    /// <summary>
+    /// A picture of one of the game's other painted sets (the levels mode's, the time trial's), painted on
+    /// first request and kept in the same one cache, under its set's name so that names never clash.
+    /// </summary>
+    internal static Texture2D Cached(string set, string name, Func<string, Texture2D> paint)
+    {
+        string key = set + "/" + name;
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(key, out var done))
+            {
+                done = paint(name);
+                Cache[key] = done;
+            }
+
+            return done;
+        }
+    }
+
     /// <summary>Whether the name is one of the painted resource textures.</summary>
     public static bool Has(string name) => name is not null && Painters.ContainsKey(name);
 

@@ -1,6 +1,8 @@
 using TaxiDay.Game.content.scenes.career;
 using TaxiDay.Game.content.scenes.driving;
 using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.content.scenes.levels;
+using TaxiDay.Game.levels;
 using TaxiDay.Game.content.scenes.race;
 using TaxiDay.Game.content.scenes.rendertest;
 using TaxiDay.Game.content.scenes.sandbox;
@@ -25,7 +27,30 @@ public static class GameScenes
         ("savedDays", SlotsScene.Build),
         ("levelcomplete", ResultsScenes.Complete),
         ("levelfail", ResultsScenes.Failed),
+
+        // The levels mode.
+        ("Menu", LevelsMenuScenes.Menu),
+        (LevelsMode.CreditsScene, LevelsMenuScenes.Credits),
+        ("levels", LevelsMenuScenes.LevelList),
+        ("LEVELSELECTION", SelectorScenes.LevelSelection),
+        (LevelsMode.PickerScene, SelectorScenes.VehiclePicker),
+        ("gamewin", StarScenes.Win),
+        (LevelsMode.CompleteScene, StarScenes.Complete),
+        (LevelsMode.FailScene, StarScenes.Failed),
+
+        // The city's levels: "LEVEL1" is the career's, the others places of their own.
         ("LEVEL1", Level1Scene.Build),
+        ("LEVEL2", LevelScenes.Level2),
+        ("LEVEL3", LevelScenes.Level3),
+        ("LEVEL4", LevelScenes.Level4),
+        ("LEVEL5", LevelScenes.Level5),
+        ("LEVEL6", LevelScenes.Level6),
+        ("LEVEL7", LevelScenes.Level7),
+        ("LEVEL8", LevelScenes.Level8),
+        ("LEVEL9", LevelScenes.Level9),
+        ("LEVEL10", LevelScenes.Level10),
+
+        // The time trial.
         ("flightselection", TrialMenuScenes.Picker),
         ("trialGarage", TrialMenuScenes.Garage),
         ("world1", World1Scene.Build),

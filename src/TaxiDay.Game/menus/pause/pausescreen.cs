@@ -99,7 +99,8 @@ public class pausescreen : Behaviour
             globalVar.drop2 = true;
             JControlledCar.passcamera = false;
             JControlledCar.camview = 5;
-            Loading.levelName = "LEVEL1";
+            // A numbered level restarts itself; every career day is played in "LEVEL1".
+            Loading.levelName = levels.LevelsMode.Active ? levels.LevelsMode.SceneOf(JControlledCar.currentlevel) : "LEVEL1";
             SceneManager.LoadScene("Loading");
             newsmoothfollow.showbtns = false;
             Time.TimeScale = 1f;

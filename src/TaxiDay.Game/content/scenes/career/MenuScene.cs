@@ -48,6 +48,7 @@ public static class MenuScene
         Ui.Image("mgBtn", "menuMore", 0.792f, -0.12f, 2f);
         // The time trial's entry stacks above more games and slides in with the row.
         Ui.Image("timeTrialBtn", race.RaceArt.Get("timeTrialBtn"), 0.792f, -0.12f, 2f).GameObject.AddComponent<TaxiDay.Game.race.TrialMenuEntry>();
+        Ui.Image("levelsBtn", levels.LevelsArt.Get("lvLevelsEntry"), 0.825f, 1.05f, 2f);
         Ui.Image("achvmnt", "achvmnt", 0.015f, 1.05f, 2f);
         Ui.Image("leader", "leader", 0.085f, 1.05f, 2f);
         Ui.Text("tapTaxi", "TAP THE TAXI TO VISIT THE SHOWROOM", 0.2f, 0.1f, 3f, 80, Color.White);
@@ -57,6 +58,12 @@ public static class MenuScene
             Ui.Image("notSavedStrip", "navyStrip", 0f, 0.615f, 2.5f, 1f, 0.05f);
             Ui.Text("notSaved", "Progress will not be saved: " + reason, 0.5f, 0.64f, 3f, 70, Color.FromBytes(0xFF, 0xE0, 0x60));
         }
+
+        // The promotion: empty until the downloaded picture arrives; its close button at its top right corner.
+        float promoBottom = (Screen.Height - (Screen.Width / 3)) / 2f / Screen.Height;
+        Ui.Image("promo", "promo", 1f / 6f, promoBottom, 5f).Texture = null;
+        Ui.Image("promoClose", "promoClose", (5f / 6f) - 0.06f, promoBottom + (((Screen.Width / 3) - (Screen.Width / 20) - (Screen.Width * 0.01f)) / Screen.Height), 5.1f);
+        new GameObject("promotion").AddComponent<TaxiDay.Game.levels.promoFun>();
 
         var menu = new GameObject("JMenu").AddComponent<JMenu>();
         menu.smooth = 2f;

@@ -21,8 +21,9 @@ public static class PickupContent
         if (RoadGraph.Current is { } graph)
         {
             // Not on a bay, a bus stand, a parked car or where a taxi starts.
-            var clear = level.Level1Scene.KeepClear().Select(p => p.Position)
-                .Concat(level.LevelLayouts.TaxiStarts.Select(p => p.Position)).ToList();
+            var district = level.District.Current;
+            var clear = district.KeepClear().Select(p => p.Position)
+                .Concat(district.TaxiStarts.Select(p => p.Position)).ToList();
             Place(graph, keepClear: clear);
         }
     }

@@ -18,83 +18,140 @@ public static class CityBuilder
     private const float GroundHalf = 800f;
     private const float GrassTile = 10f;
 
-    // Half the side of the square left out of the grass: inside the outer ring's edge, on the tiling grid
-    // of the grass counted from its corner, so the pieces' textures line up.
-    private const float GrassHole = 190f;
+    /// <summary>Builds the city of "LEVEL1" under a root object "city".</summary>
+    public static GameObject Build(LevelMaterials mats, IReadOnlyList<Pose> keepClear) => Build(mats, Districts.For(1), keepClear);
 
-    /// <summary>Builds the city under a root object "city".</summary>
-    public static GameObject Build(LevelMaterials mats, IReadOnlyList<Pose> keepClear)
+    /// <summary>Builds a district's city under a root object "city".</summary>
+    public static GameObject Build(LevelMaterials mats, District district, IReadOnlyList<Pose> keepClear)
     {
         var root = new GameObject("city");
-        var rnd = new Random(20260101);
+        var rnd = new Random(district.Seed);
         var roads = new List<(Mesh, Matrix4x4)>();
         var junctions = new List<(Mesh, Matrix4x4)>();
         var pavements = new List<(Mesh, Matrix4x4)>();
         var painted = new List<(Mesh, Matrix4x4)>();
-        var squares = new Squares();
+        var xs = district.XLines;
+        var zs = district.ZLines;
+        var squares = new Squares(xs, zs, district.Night);
+
+        float xlo = xs[0] - CityPlan.RoadHalf, xhi = xs[^1] + CityPlan.RoadHalf;
+        float zlo = zs[0] - CityPlan.RoadHalf, zhi = zs[^1] + CityPlan.RoadHalf;
+        float quay = district.Harbour ? QuayDepth : SlabOuter;
 
         // Ground: grass all round, with one collider whose top is y = 0. The grass is drawn only outside
         // the city's paved square (roads, pavements and the outer ring cover that), so those pixels are
         // not shaded twice.
-        var ground = MeshTools.Part("ground", root.Transform, GrassAround(GroundHalf, GrassHole), mats.Textured("grass"), Vector3.Zero);
+        var hole = (X0: Hole(xlo - SlabOuter, -1), X1: Hole(xhi + SlabOuter, 1), Z0: Hole(zlo - quay, -1), Z1: Hole(zhi + SlabOuter, 1));
+        var ground = MeshTools.Part("ground", root.Transform, GrassAround(GroundHalf, hole.X0, hole.X1, hole.Z0, hole.Z1), mats.Textured("grass"), Vector3.Zero);
         MeshTools.Box(ground, new Vector3(0f, -1f, 0f), new Vector3(GroundHalf * 2f, 2f, GroundHalf * 2f));
-
-        var lines = CityPlan.Lines;
-        float lo = lines[0] - CityPlan.RoadHalf, hi = lines[^1] + CityPlan.RoadHalf;
-        foreach (float c in lines)
-        {
-            for (int s = 0; s < lines.Length - 1; s++)
-            {
-                float a = lines[s] + CityPlan.RoadHalf, b = lines[s + 1] - CityPlan.RoadHalf, len = b - a, mid = (a + b) / 2f;
-                var strip = MeshBuilder.Plane(CityPlan.RoadHalf * 2f, len, 1f, len / 14f);
-                roads.Add((strip, MeshTools.At(new Vector3(c, 0.01f, mid))));
-                roads.Add((strip, MeshTools.At(new Vector3(mid, 0.01f, c), 90f)));
-            }
-
-            foreach (float d in lines)
-            {
-                junctions.Add((MeshBuilder.Plane(CityPlan.RoadHalf * 2f, CityPlan.RoadHalf * 2f), MeshTools.At(new Vector3(c, 0.01f, d))));
-            }
-        }
-
-        // The road east out of town to the airport.
-        float ra = hi, rb = CityPlan.AirportRoadEnd;
-        roads.Add((MeshBuilder.Plane(CityPlan.RoadHalf * 2f, rb - ra, 1f, (rb - ra) / 14f), MeshTools.At(new Vector3((ra + rb) / 2f, 0.01f, 0f), 90f)));
 
         var slabs = new GameObject("pavements");
         slabs.Transform.SetParent(root.Transform, false);
         var walls = new GameObject("obstacle");
         walls.Transform.SetParent(root.Transform, false);
 
-        // Inner blocks: pavement ring round a plot of buildings or a small park.
-        for (int i = 0; i < lines.Length - 1; i++)
+        // Roads: north–south stretches at x and east–west ones at z, in one pass so the order of the
+        // merged parts does not depend on the shape of the grid.
+        int lineCount = Math.Max(xs.Length, zs.Length);
+        for (int l = 0; l < lineCount; l++)
         {
-            for (int j = 0; j < lines.Length - 1; j++)
+            for (int s = 0; s < lineCount - 1; s++)
             {
-                float x0 = lines[i] + CityPlan.RoadHalf, x1 = lines[i + 1] - CityPlan.RoadHalf;
-                float z0 = lines[j] + CityPlan.RoadHalf, z1 = lines[j + 1] - CityPlan.RoadHalf;
+                if (l < xs.Length && s < zs.Length - 1)
+                {
+                    float a = zs[s] + CityPlan.RoadHalf, b = zs[s + 1] - CityPlan.RoadHalf;
+                    Stretch(district.Open(true, l, s), new Vector3(xs[l], 0f, (a + b) / 2f), b - a, 0f, CityPlan.RoadHalf * 2f, b - a);
+                }
+
+                if (l < zs.Length && s < xs.Length - 1)
+                {
+                    float a = xs[s] + CityPlan.RoadHalf, b = xs[s + 1] - CityPlan.RoadHalf;
+                    Stretch(district.Open(false, l, s), new Vector3((a + b) / 2f, 0f, zs[l]), b - a, 90f, b - a, CityPlan.RoadHalf * 2f);
+                }
+            }
+
+            if (l < xs.Length)
+            {
+                for (int j = 0; j < zs.Length; j++)
+                {
+                    var at = new Vector3(xs[l], 0.01f, zs[j]);
+                    if (JunctionUsed(district, l, j))
+                    {
+                        junctions.Add((MeshBuilder.Plane(CityPlan.RoadHalf * 2f, CityPlan.RoadHalf * 2f), MeshTools.At(at)));
+                    }
+                    else
+                    {
+                        Slab(slabs, pavements, painted, at.X - CityPlan.RoadHalf, at.X + CityPlan.RoadHalf, at.Z - CityPlan.RoadHalf, at.Z + CityPlan.RoadHalf);
+                    }
+                }
+            }
+        }
+
+        // A stretch closed to traffic is paved over from kerb to kerb.
+        void Stretch(bool open, Vector3 mid, float len, float yaw, float w, float d)
+        {
+            if (open)
+            {
+                roads.Add((MeshBuilder.Plane(CityPlan.RoadHalf * 2f, len, 1f, len / 14f), MeshTools.At(mid with { Y = 0.01f }, yaw)));
+            }
+            else
+            {
+                Slab(slabs, pavements, painted, mid.X - (w / 2f), mid.X + (w / 2f), mid.Z - (d / 2f), mid.Z + (d / 2f));
+            }
+        }
+
+        // The road east out of town to the airport.
+        if (district.Airport)
+        {
+            float ra = xhi, rb = district.AirportRoadEnd;
+            roads.Add((MeshBuilder.Plane(CityPlan.RoadHalf * 2f, rb - ra, 1f, (rb - ra) / 14f), MeshTools.At(new Vector3((ra + rb) / 2f, 0.01f, 0f), 90f)));
+        }
+
+        // Inner blocks: pavement ring round a plot of buildings or a small park.
+        for (int i = 0; i < xs.Length - 1; i++)
+        {
+            for (int j = 0; j < zs.Length - 1; j++)
+            {
+                float x0 = xs[i] + CityPlan.RoadHalf, x1 = xs[i + 1] - CityPlan.RoadHalf;
+                float z0 = zs[j] + CityPlan.RoadHalf, z1 = zs[j + 1] - CityPlan.RoadHalf;
                 Slab(slabs, pavements, painted, x0, x1, z0, z1);
                 float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
-                if ((i == 1 && j == 2) || (i == 2 && j == 0))
-                {
-                    Park(walls, painted, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
-                }
-                else
-                {
-                    Buildings(walls, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
-                }
+                Plot(district.BlockAt(i, j), walls, painted, squares, rnd, district, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
             }
         }
 
         // The outer ring closes the grid; the east side leaves a gap for the airport road.
         float gap = CityPlan.RoadHalf;
-        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo - SlabOuter, lo, lo - SlabOuter, hi + SlabOuter);
-        OuterSlab(slabs, walls, pavements, painted, squares, rnd, hi, hi + SlabOuter, lo - SlabOuter, -gap);
-        OuterSlab(slabs, walls, pavements, painted, squares, rnd, hi, hi + SlabOuter, gap, hi + SlabOuter);
-        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo, hi, lo - SlabOuter, lo);
-        OuterSlab(slabs, walls, pavements, painted, squares, rnd, lo, hi, hi, hi + SlabOuter);
+        var outer = district.Outer;
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xlo - SlabOuter, xlo, zlo - quay, zhi + SlabOuter);
+        if (district.Airport)
+        {
+            OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xhi, xhi + SlabOuter, zlo - quay, -gap);
+            OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xhi, xhi + SlabOuter, gap, zhi + SlabOuter);
+        }
+        else
+        {
+            OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xhi, xhi + SlabOuter, zlo - quay, zhi + SlabOuter);
+        }
 
-        StreetFurniture(walls, squares, keepClear);
+        if (district.Harbour)
+        {
+            Slab(slabs, pavements, painted, xlo, xhi, zlo - quay, zlo);
+            Harbour(root, walls, painted, squares, mats, xlo - SlabOuter, xhi + SlabOuter, zlo - quay);
+        }
+        else
+        {
+            OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xlo, xhi, zlo - SlabOuter, zlo);
+        }
+
+        OuterSlab(slabs, walls, pavements, painted, squares, rnd, district, outer, xlo, xhi, zhi, zhi + SlabOuter);
+
+        foreach (var (x, z, what) in district.Landmarks)
+        {
+            Landmarks.Build(what, new Vector3(x, CityPlan.KerbHeight, z), walls, squares.At(new Vector3(x, 0f, z)), district.Night);
+        }
+
+        StreetFurniture(walls, squares, district, keepClear);
 
         AddMerged(root, "roads", roads, mats.Textured("road"));
         AddMerged(root, "junctions", junctions, JunctionMaterial());
@@ -104,11 +161,40 @@ public static class CityBuilder
         return root;
     }
 
+    // Depth of the quay between the southern road and the water.
+    private const float QuayDepth = 22f;
+
+    // The edge of the grass hole: inside the paved ring, on the grass tiling grid counted from its corner.
+    private static float Hole(float edge, int side) =>
+        side < 0 ? -GroundHalf + (MathF.Ceiling((edge + GroundHalf) / GrassTile) * GrassTile) : -GroundHalf + (MathF.Floor((edge + GroundHalf) / GrassTile) * GrassTile);
+
+    private static bool JunctionUsed(District d, int i, int j) =>
+        (j > 0 && d.Open(true, i, j - 1)) || (j < d.ZLines.Length - 1 && d.Open(true, i, j))
+        || (i > 0 && d.Open(false, j, i - 1)) || (i < d.XLines.Length - 1 && d.Open(false, j, i));
+
+    private static void Plot(Block kind, GameObject walls, List<(Mesh, Matrix4x4)> painted, Squares squares, Random rnd, District d, float x0, float x1, float z0, float z1)
+    {
+        switch (kind)
+        {
+            case Block.Park:
+                Park(walls, painted, squares, rnd, x0, x1, z0, z1);
+                break;
+            case Block.Plaza:
+                break;
+            default:
+                Buildings(walls, squares, rnd, Profile.Of(kind, d), x0, x1, z0, z1);
+                break;
+        }
+    }
+
     /// <summary>
     /// A square of grass of half side <paramref name="half"/> round a square hole of half side
     /// <paramref name="hole"/>, as four strips tiled as the whole square would be.
     /// </summary>
-    public static Mesh GrassAround(float half, float hole)
+    public static Mesh GrassAround(float half, float hole) => GrassAround(half, -hole, hole, -hole, hole);
+
+    /// <summary>A square of grass of half side <paramref name="half"/> round a rectangular hole.</summary>
+    public static Mesh GrassAround(float half, float x0, float x1, float z0, float z1)
     {
         var strips = new List<(Mesh, Matrix4x4)>();
         void Strip(float x0, float x1, float z0, float z1)
@@ -117,10 +203,10 @@ public static class CityBuilder
             strips.Add((MeshBuilder.Plane(w, d, w / GrassTile, d / GrassTile), MeshTools.At(new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f))));
         }
 
-        Strip(-half, -hole, -half, half);
-        Strip(hole, half, -half, half);
-        Strip(-hole, hole, -half, -hole);
-        Strip(-hole, hole, hole, half);
+        Strip(-half, x0, -half, half);
+        Strip(x1, half, -half, half);
+        Strip(x0, x1, -half, z0);
+        Strip(x0, x1, z1, half);
         return MeshBuilder.Merge(strips, "ground");
     }
 
@@ -152,18 +238,30 @@ public static class CityBuilder
     }
 
     private static void OuterSlab(GameObject slabs, GameObject walls, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs,
-        Squares squares, Random rnd, float x0, float x1, float z0, float z1)
+        Squares squares, Random rnd, District d, Block kind, float x0, float x1, float z0, float z1)
     {
         Slab(slabs, tops, kerbs, x0, x1, z0, z1);
         float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
-        Buildings(walls, squares, rnd, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+        Plot(kind, walls, kerbs, squares, rnd, d, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
     }
 
-    private static void Buildings(GameObject walls, Squares squares, Random rnd, float x0, float x1, float z0, float z1)
+    /// <summary>How the buildings of a plot are cut and raised.</summary>
+    private readonly record struct Profile(int MinFloors, int FloorSpread, float Plot, float FloorHeight, bool Trees)
+    {
+        public static Profile Of(Block kind, District d) => kind switch
+        {
+            Block.Houses => new(1, 2, 15f, 3f, true),
+            Block.Towers => new(12, 22, 30f, 3.4f, false),
+            Block.Warehouses => new(2, 2, 34f, 4.5f, false),
+            _ => new(d.MinFloors, d.FloorSpread, d.PlotSize, 3f, false),
+        };
+    }
+
+    private static void Buildings(GameObject walls, Squares squares, Random rnd, Profile profile, float x0, float x1, float z0, float z1)
     {
         const float street = 3f;
         float w = x1 - x0, d = z1 - z0;
-        int nx = Math.Max(1, (int)MathF.Round(w / 26f)), nz = Math.Max(1, (int)MathF.Round(d / 26f));
+        int nx = Math.Max(1, (int)MathF.Round(w / profile.Plot)), nz = Math.Max(1, (int)MathF.Round(d / profile.Plot));
         float cw = (w - (street * (nx - 1))) / nx, cd = (d - (street * (nz - 1))) / nz;
         for (int a = 0; a < nx; a++)
         {
@@ -175,8 +273,8 @@ public static class CityBuilder
                 float px = a == 0 ? bx : a == nx - 1 ? bx + cw - sw : bx + ((cw - sw) / 2f);
                 float pz = b == 0 ? bz : b == nz - 1 ? bz + cd - sd : bz + ((cd - sd) / 2f);
                 _ = frontX || frontZ;
-                float floors = 3 + rnd.Next(0, 10);
-                float ht = floors * 3f;
+                float floors = profile.MinFloors + rnd.Next(0, profile.FloorSpread);
+                float ht = floors * profile.FloorHeight;
                 var size = new Vector3(sw, ht, sd);
                 var centre = new Vector3(px + (sw / 2f), CityPlan.KerbHeight + (ht / 2f), pz + (sd / 2f));
                 int style = rnd.Next(0, Squares.Styles);
@@ -191,6 +289,11 @@ public static class CityBuilder
                 }
 
                 MeshTools.Box(walls, centre, size);
+                if (profile.Trees && a < nx - 1)
+                {
+                    // A garden tree in the gap beside the house.
+                    Tree(walls, square.Furniture, new Vector3(bx + cw + (street / 2f), CityPlan.KerbHeight, bz + (cd / 2f)), 0.7f);
+                }
             }
         }
     }
@@ -231,7 +334,11 @@ public static class CityBuilder
     }
 
     /// <summary>A street lamp: pole, arm and a glowing head, with a collider round the pole.</summary>
-    public static void Lamp(GameObject walls, List<(Mesh, Matrix4x4)> painted, List<(Mesh, Matrix4x4)> glowing, Vector3 foot, float yawToRoad)
+    public static void Lamp(GameObject walls, List<(Mesh, Matrix4x4)> painted, List<(Mesh, Matrix4x4)> glowing, Vector3 foot, float yawToRoad) =>
+        Lamp(walls, painted, glowing, foot, yawToRoad, false);
+
+    /// <summary>A street lamp; at night it also throws a pool of light on the ground under its head.</summary>
+    public static void Lamp(GameObject walls, List<(Mesh, Matrix4x4)> painted, List<(Mesh, Matrix4x4)> glowing, Vector3 foot, float yawToRoad, bool night)
     {
         var grey = new Color(0.3f, 0.32f, 0.36f, 1f);
         painted.Add((MeshBuilder.Colored(MeshBuilder.Cylinder(0.09f, 6f, 8), grey), MeshTools.At(foot + new Vector3(0f, 3f, 0f))));
@@ -240,25 +347,46 @@ public static class CityBuilder
         painted.Add((MeshTools.Block(new Vector3(0.12f, 0.12f, 1.6f), grey), arm));
         var head = Matrix4x4.CreateTranslation(0f, 5.8f, 1.5f) * turn;
         glowing.Add((MeshTools.Block(new Vector3(0.4f, 0.12f, 0.7f), new Color(1f, 0.95f, 0.75f, 1f)), head));
+        if (night)
+        {
+            // Lamps do not light the scene (the renderer keeps few lights); a warm disc on the ground under
+            // each head shows where the light falls, and it costs no more than the head itself.
+            var pool = Matrix4x4.CreateTranslation(0f, 0.02f - foot.Y + 0.01f, 2.2f) * turn;
+            glowing.Add((MeshBuilder.Colored(MeshBuilder.Cylinder(3.2f, 0.02f, 14), new Color(0.78f, 0.68f, 0.45f, 1f)), pool));
+        }
+
         MeshTools.Box(walls, foot + new Vector3(0f, 3f, 0f), new Vector3(0.25f, 6f, 0.25f));
     }
 
-    private static void StreetFurniture(GameObject walls, Squares squares, IReadOnlyList<Pose> keepClear)
+    private static void StreetFurniture(GameObject walls, Squares squares, District d, IReadOnlyList<Pose> keepClear)
     {
-        var lines = CityPlan.Lines;
+        var xs = d.XLines;
+        var zs = d.ZLines;
         const float off = 9.8f;
         int k = 0;
-        foreach (float c in lines)
+        int lineCount = Math.Max(xs.Length, zs.Length);
+        for (int l = 0; l < lineCount; l++)
         {
-            for (int s = 0; s < lines.Length - 1; s++)
+            for (int s = 0; s < lineCount - 1; s++)
             {
-                for (float along = lines[s] + 16f; along < lines[s + 1] - 12f; along += 17f)
+                bool ns = l < xs.Length && s < zs.Length - 1 && d.Open(true, l, s);
+                bool ew = l < zs.Length && s < xs.Length - 1 && d.Open(false, l, s);
+                float nsFrom = ns ? zs[s] : 0f, nsTo = ns ? zs[s + 1] : 0f, ewFrom = ew ? xs[s] : 0f, ewTo = ew ? xs[s + 1] : 0f;
+                float len = MathF.Max(nsTo - nsFrom, ewTo - ewFrom);
+                for (float t = 16f; t < len - 12f; t += 17f)
                 {
                     foreach (int side in (ReadOnlySpan<int>)[-1, 1])
                     {
-                        // North–south road at x = c, then east–west road at z = c.
-                        Place(new Vector3(c + (side * off), CityPlan.KerbHeight, along), side > 0 ? 270f : 90f);
-                        Place(new Vector3(along, CityPlan.KerbHeight, c + (side * off)), side > 0 ? 180f : 0f);
+                        // North–south road at x, then east–west road at z.
+                        if (ns && nsFrom + t < nsTo - 12f)
+                        {
+                            Place(new Vector3(xs[l] + (side * off), CityPlan.KerbHeight, nsFrom + t), side > 0 ? 270f : 90f);
+                        }
+
+                        if (ew && ewFrom + t < ewTo - 12f)
+                        {
+                            Place(new Vector3(ewFrom + t, CityPlan.KerbHeight, zs[l] + (side * off)), side > 0 ? 180f : 0f);
+                        }
                     }
                 }
             }
@@ -266,7 +394,7 @@ public static class CityBuilder
 
         void Place(Vector3 foot, float yawToRoad)
         {
-            if (Math.Abs(foot.X) > CityPlan.Lines[^1] + CityPlan.PavementOuter || Math.Abs(foot.Z) > CityPlan.Lines[^1] + CityPlan.PavementOuter)
+            if (foot.X < xs[0] - CityPlan.PavementOuter || foot.X > xs[^1] + CityPlan.PavementOuter || foot.Z < zs[0] - CityPlan.PavementOuter || foot.Z > zs[^1] + CityPlan.PavementOuter)
             {
                 return;
             }
@@ -283,7 +411,7 @@ public static class CityBuilder
             var painted = square.Furniture;
             if (k++ % 2 == 0)
             {
-                Lamp(walls, painted, square.Lamps, foot, yawToRoad);
+                Lamp(walls, painted, square.Lamps, foot, yawToRoad, d.Night);
             }
             else
             {
@@ -292,16 +420,37 @@ public static class CityBuilder
         }
     }
 
-    /// <summary>The standing geometry of the city gathered per 75 m square of the grid.</summary>
-    private sealed class Squares
+    // The quay along the south side: cranes over the water, stacked containers, a lighthouse at the west end.
+    private static void Harbour(GameObject root, GameObject walls, List<(Mesh, Matrix4x4)> painted, Squares squares, LevelMaterials mats, float x0, float x1, float edge)
+    {
+        var water = new List<(Mesh, Matrix4x4)>
+        {
+            (MeshTools.Block(new Vector3(GroundHalf * 2f, 0.04f, 400f), new Color(0.16f, 0.36f, 0.52f, 1f)), MeshTools.At(new Vector3(0f, 0.02f, edge - 200f))),
+        };
+        AddMerged(root, "water", water, mats.Painted);
+        painted.Add((MeshTools.Block(new Vector3(x1 - x0, 0.9f, 0.5f), new Color(0.45f, 0.42f, 0.38f, 1f)), MeshTools.At(new Vector3((x0 + x1) / 2f, 0.45f, edge + 0.25f))));
+        MeshTools.Box(walls, new Vector3((x0 + x1) / 2f, 1f, edge + 0.25f), new Vector3(x1 - x0, 2f, 0.5f));
+        float quayMid = edge + (QuayDepth / 2f);
+        for (float x = x0 + 70f; x < x1 - 40f; x += 90f)
+        {
+            Landmarks.Build(Landmark.Cranes, new Vector3(x, CityPlan.KerbHeight, quayMid - 6f), walls, squares.At(new Vector3(x, 0f, quayMid)), squares.Night);
+        }
+
+        Landmarks.Build(Landmark.Lighthouse, new Vector3(x0 + 22f, CityPlan.KerbHeight, quayMid - 2f), walls, squares.At(new Vector3(x0 + 22f, 0f, quayMid)), squares.Night);
+    }
+
+    /// <summary>The standing geometry of the city gathered per square of the grid.</summary>
+    internal sealed class Squares(float[] xs, float[] zs, bool night)
     {
         public const int Styles = 4;
 
         private readonly SortedDictionary<(int, int), Square> squares = [];
 
+        public bool Night => night;
+
         public Square At(Vector3 p)
         {
-            var key = ((int)MathF.Floor((p.X - CityPlan.Lines[0]) / Spacing), (int)MathF.Floor((p.Z - CityPlan.Lines[0]) / Spacing));
+            var key = (Cell(xs, p.X), Cell(zs, p.Z));
             if (!squares.TryGetValue(key, out var s))
             {
                 s = new Square();
@@ -322,16 +471,19 @@ public static class CityBuilder
                 var houses = MeshTools.Empty(name, parent.Transform, Vector3.Zero);
                 for (int k = 0; k < Styles; k++)
                 {
-                    AddMerged(houses, "buildings" + (k + 1), s.Facades[k], mats.Textured("facade" + (k + 1)));
+                    // At night the walls are dark and the lit windows glow, whatever the moon does.
+                    var facade = night ? mats.Textured("facadenight" + (k + 1), "Self-Illumin/Diffuse") : mats.Textured("facade" + (k + 1));
+                    AddMerged(houses, "buildings" + (k + 1), s.Facades[k], facade);
                 }
 
                 AddMerged(houses, "roofs", s.Roofs, mats.Painted);
+                AddMerged(houses, "signs", s.Signs, mats.Glowing);
                 if (houses.Transform.ChildCount > 0)
                 {
                     houses.AddComponent<Occluder>();
                 }
 
-                if (s.Furniture.Count > 0)
+                if (s.Furniture.Count > 0 || s.Lamps.Count > 0)
                 {
                     var trees = MeshTools.Empty(name + "_trees", parent.Transform, Vector3.Zero);
                     AddMerged(trees, "trees", s.Furniture, mats.Painted);
@@ -341,14 +493,28 @@ public static class CityBuilder
             }
         }
 
-        private static float Spacing => CityPlan.Lines[1] - CityPlan.Lines[0];
+        // Which square of the grid a coordinate falls in: −1 before the first line, the last index after the last.
+        private static int Cell(float[] lines, float v)
+        {
+            int n = -1;
+            while (n + 1 < lines.Length && v >= lines[n + 1])
+            {
+                n++;
+            }
+
+            return n;
+        }
     }
 
-    private sealed class Square
+    /// <summary>The parts of one square, merged per material when the city is built.</summary>
+    internal sealed class Square
     {
         public List<(Mesh, Matrix4x4)>[] Facades { get; } = [[], [], [], []];
 
         public List<(Mesh, Matrix4x4)> Roofs { get; } = [];
+
+        /// <summary>Self-lit parts of buildings and landmarks (lamp rooms, pods, floodlights).</summary>
+        public List<(Mesh, Matrix4x4)> Signs { get; } = [];
 
         public List<(Mesh, Matrix4x4)> Furniture { get; } = [];
 

@@ -49,8 +49,11 @@ public static class CityPlan
     public static Pose EastWestLane(float z, float along, int dir) =>
         dir > 0 ? new Pose(new Vector3(along, 0f, z - LaneOffset), 90f) : new Pose(new Vector3(along, 0f, z + LaneOffset), 270f);
 
-    /// <summary>The road graph of the grid: every intersection, points every 25 m between them, and the airport road.</summary>
-    public static RoadGraph BuildGraph()
+    /// <summary>The road graph of "LEVEL1": every intersection, points every 25 m between them, and the airport road.</summary>
+    public static RoadGraph BuildGraph() => BuildGraph(Districts.For(1));
+
+    /// <summary>The road graph of a district: every intersection of its open roads, points about every 25 m between them, and the airport road.</summary>
+    public static RoadGraph BuildGraph(District d)
     {
         var g = new RoadGraph { LaneOffset = LaneOffset, HalfWidth = RoadHalf };
         var ids = new Dictionary<(float, float), int>();
@@ -65,31 +68,55 @@ public static class CityPlan
             return id;
         }
 
-        foreach (float fixedLine in Lines)
+        var xs = d.XLines;
+        var zs = d.ZLines;
+        int lineCount = Math.Max(xs.Length, zs.Length);
+        for (int l = 0; l < lineCount; l++)
         {
-            for (int s = 0; s < Lines.Length - 1; s++)
+            for (int s = 0; s < lineCount - 1; s++)
             {
-                float a = Lines[s], b = Lines[s + 1];
-                int steps = (int)MathF.Round((b - a) / NodeSpacing);
-                for (int k = 0; k < steps; k++)
+                bool ns = l < xs.Length && s < zs.Length - 1 && d.Open(true, l, s);
+                bool ew = l < zs.Length && s < xs.Length - 1 && d.Open(false, l, s);
+                int nsSteps = ns ? Steps(zs[s + 1] - zs[s]) : 0;
+                int ewSteps = ew ? Steps(xs[s + 1] - xs[s]) : 0;
+                for (int k = 0; k < Math.Max(nsSteps, ewSteps); k++)
                 {
-                    float p = a + ((b - a) * k / steps), q = a + ((b - a) * (k + 1) / steps);
-                    g.AddEdge(Node(fixedLine, p), Node(fixedLine, q));
-                    g.AddEdge(Node(p, fixedLine), Node(q, fixedLine));
+                    if (k < nsSteps)
+                    {
+                        float a = zs[s], b = zs[s + 1];
+                        float p = a + ((b - a) * k / nsSteps), q = a + ((b - a) * (k + 1) / nsSteps);
+                        g.AddEdge(Node(xs[l], p), Node(xs[l], q));
+                    }
+
+                    if (k < ewSteps)
+                    {
+                        float a = xs[s], b = xs[s + 1];
+                        float p = a + ((b - a) * k / ewSteps), q = a + ((b - a) * (k + 1) / ewSteps);
+                        g.AddEdge(Node(p, zs[l]), Node(q, zs[l]));
+                    }
                 }
             }
         }
 
-        int last = Node(Lines[^1], 0f);
-        for (float x = Lines[^1] + NodeSpacing; x <= AirportRoadEnd + 0.01f; x += NodeSpacing)
+        if (d.Airport)
         {
-            int next = Node(x, 0f);
-            g.AddEdge(last, next);
-            last = next;
+            int last = Node(xs[^1], 0f);
+            for (float x = xs[^1] + NodeSpacing; x <= d.AirportRoadEnd + 0.01f; x += NodeSpacing)
+            {
+                int next = Node(x, 0f);
+                g.AddEdge(last, next);
+                last = next;
+            }
         }
 
         return g;
     }
+
+    /// <summary>
+    /// How many edges of the graph a stretch of road between two junctions has: none shorter than the node
+    /// spacing, so the kerb between two nodes has room for a parked car clear of a taxi turning round at either.
+    /// </summary>
+    public static int Steps(float length) => Math.Max(1, (int)MathF.Floor((length / NodeSpacing) + 0.001f));
 
     /// <summary>Where the road east to the airport ends, at the terminal.</summary>
     public const float AirportRoadEnd = 225f;

@@ -13,35 +13,41 @@ public static class Level1Scene
     /// <summary>Where the level camera starts the intro: high over the south of the city.</summary>
     public static readonly Vector3 IntroStart = new(40f, 120f, -300f);
 
-    /// <summary>Builds the level: the city, its traffic, the mission, the HUD and then the driving content.</summary>
-    public static void Build()
+    /// <summary>Builds "LEVEL1", the career's city.</summary>
+    public static void Build() => BuildLevel(Districts.For(1));
+
+    /// <summary>Builds the taxi level of a district.</summary>
+    internal static void BuildLevel(District district)
     {
-        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f, 1f);
-        RenderSettings.SkyboxTop = new Color(0.36f, 0.58f, 0.9f, 1f);
-        RenderSettings.SkyboxBottom = new Color(0.8f, 0.88f, 0.96f, 1f);
+        District.Current = district;
+        var sky = district.Light;
+        RenderSettings.AmbientLight = sky.Ambient;
+        RenderSettings.SkyboxTop = sky.SkyTop;
+        RenderSettings.SkyboxBottom = sky.SkyBottom;
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.78f, 0.85f, 0.93f, 1f);
+        RenderSettings.FogColor = sky.Fog;
         RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 180f;
-        RenderSettings.FogEnd = 650f;
+        RenderSettings.FogStart = sky.FogStart;
+        RenderSettings.FogEnd = sky.FogEnd;
 
         var sun = new GameObject("sun");
-        sun.Transform.Rotation = MathUtil.Euler(50f, -35f, 0f);
+        sun.Transform.Rotation = MathUtil.Euler(sky.SunAngles.X, sky.SunAngles.Y, sky.SunAngles.Z);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Intensity = 1.05f;
-        light.Color = new Color(1f, 0.97f, 0.9f, 1f);
+        light.Intensity = sky.SunIntensity;
+        light.Color = sky.SunColor;
 
         var mats = new LevelMaterials();
-        CityBuilder.Build(mats, KeepClear());
-        TrafficBuilder.Build(mats);
+        CityBuilder.Build(mats, district, district.KeepClear());
+        TrafficBuilder.Build(mats, district);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = IntroStart;
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        cameraObject.Transform.Position = district.IntroStart;
+        cameraObject.Transform.LookAt(district.Centre);
         var cam = cameraObject.AddComponent<Camera>();
         cam.FieldOfView = 50f;
-        cam.FarClip = 1400f;
+        // At night the fog closes in and hides everything past its end: nothing there is drawn.
+        cam.FarClip = district.Night ? sky.FogEnd + 30f : 1400f;
         cam.NearClip = 0.2f;
         cameraObject.AddComponent<AudioListener>();
         var follow = cameraObject.AddComponent<newsmoothfollow>();
@@ -52,11 +58,11 @@ public static class Level1Scene
         follow.rotationDamping = 5f;
         cameraObject.AddComponent<occlusionfade>();
 
-        MissionBuilder.Build(mats, follow);
+        MissionBuilder.Build(mats, follow, district);
         HudBuilder.Build();
         new GameObject("gamestate").AddComponent<globalVar>();
 
-        RoadGraph.Current = CityPlan.BuildGraph();
+        RoadGraph.Current = CityPlan.BuildGraph(district);
 
         // The driving content reads the city, the mission objects and the road graph, so it comes last.
         driving.TaxiDriveContent.AddToLevel();
@@ -68,20 +74,5 @@ public static class Level1Scene
     }
 
     /// <summary>Every pose where street furniture must not stand: bays, their passengers, buses and parked cars.</summary>
-    public static IReadOnlyList<Pose> KeepClear()
-    {
-        var list = new List<Pose>();
-        foreach (var table in LevelLayouts.Pickups.Concat(LevelLayouts.Drops))
-        {
-            foreach (var bay in table)
-            {
-                list.Add(bay);
-                list.Add(new Pose(bay.At(4f, 0f), bay.Yaw));
-            }
-        }
-
-        list.AddRange(TrafficBuilder.BusStands);
-        list.AddRange(TrafficBuilder.ParkedCars);
-        return list;
-    }
+    public static IReadOnlyList<Pose> KeepClear() => Districts.For(1).KeepClear();
 }

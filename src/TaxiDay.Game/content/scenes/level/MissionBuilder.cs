@@ -19,8 +19,11 @@ public static class MissionBuilder
 
     private static readonly Color[] Shirts = [new(0.95f, 0.45f, 0.1f, 1f), new(0.55f, 0.25f, 0.75f, 1f), new(0.1f, 0.6f, 0.65f, 1f)];
 
-    /// <summary>Builds the mission objects and fills the camera's layout tables.</summary>
-    public static void Build(LevelMaterials mats, newsmoothfollow camera)
+    /// <summary>Builds the mission objects of "LEVEL1" and fills the camera's layout tables.</summary>
+    public static void Build(LevelMaterials mats, newsmoothfollow camera) => Build(mats, camera, Districts.For(1));
+
+    /// <summary>Builds the mission objects of a district and fills the camera's layout tables.</summary>
+    public static void Build(LevelMaterials mats, newsmoothfollow camera, District district)
     {
         var root = new GameObject("mission");
         var bayMat = mats.Textured("pbox", "Transparent/Diffuse");
@@ -28,7 +31,7 @@ public static class MissionBuilder
         for (int s = 1; s <= 3; s++)
         {
             string fin = s == 1 ? "" : s.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var pickPose = LevelLayouts.Pickups[s - 1][0];
+            var pickPose = district.Pickups[s - 1][0];
             var pick = MeshTools.Empty("pickupspot" + s, root.Transform, pickPose.Position, pickPose.Rotation);
             var parking = Bay(pick, "passenger" + s + "_parking", "checkfront" + s, "checkback" + s, bayMat);
             Beacon(parking.Transform, s == 1 ? "beacon1" : "beacon" + s, new Color(0.2f, 0.9f, 0.35f, 1f));
@@ -48,7 +51,7 @@ public static class MissionBuilder
             waiting.Transform.Rotation = stand.Rotation;
             waiting.Transform.SetParent(root.Transform, true);
 
-            var dropPose = LevelLayouts.Drops[s - 1][0];
+            var dropPose = district.Drops[s - 1][0];
             var drop = MeshTools.Empty("dropspot" + s, root.Transform, dropPose.Position, dropPose.Rotation);
             var dropBay = Bay(drop, "passenger" + s + "_drop", "checkfrontfinal" + fin, "checkbackfinal" + fin, dropMat);
             Beacon(dropBay.Transform, "dropbeacon" + s, new Color(1f, 0.8f, 0.2f, 1f));
@@ -88,7 +91,7 @@ public static class MissionBuilder
         }
 
         MeshTools.Empty("Takeoffpass", root.Transform, Vector3.Zero);
-        Layouts(root, camera);
+        Layouts(root, camera, district);
     }
 
     /// <summary>
@@ -148,22 +151,22 @@ public static class MissionBuilder
         return fig;
     }
 
-    private static void Layouts(GameObject parent, newsmoothfollow camera)
+    private static void Layouts(GameObject parent, newsmoothfollow camera, District d)
     {
         var root = new GameObject("layouts");
         root.Transform.SetParent(parent.Transform, false);
         Transform?[] Marks(string prefix, IEnumerable<Pose> poses) =>
             [.. poses.Select((p, i) => (Transform?)MeshTools.Empty(prefix + i, root.Transform, p.Position, p.Rotation).Transform)];
 
-        camera.playerPoses = Marks("playerpose", LevelLayouts.TaxiStarts.Select(TaxiPrefabs.RootPose));
-        camera.pickUpPassinger1 = Marks("pickuppassenger1_", LevelLayouts.Pickups[0].Select(LevelLayouts.PassengerAt));
-        camera.pickUpPassinger2 = Marks("pickuppassenger2_", LevelLayouts.Pickups[1].Select(LevelLayouts.PassengerAt));
-        camera.pickUpPassinger3 = Marks("pickuppassenger3_", LevelLayouts.Pickups[2].Select(LevelLayouts.PassengerAt));
-        camera.pickUpPointsPoint1 = Marks("pickuppoint1_", LevelLayouts.Pickups[0]);
-        camera.pickUpPointsPoint2 = Marks("pickuppoint2_", LevelLayouts.Pickups[1]);
-        camera.pickUpPointsPoint3 = Marks("pickuppoint3_", LevelLayouts.Pickups[2]);
-        camera.dropingPointsPlyer1 = Marks("droppoint1_", LevelLayouts.Drops[0]);
-        camera.dropingPointsPlyer2 = Marks("droppoint2_", LevelLayouts.Drops[1]);
-        camera.dropingPointsPlyer3 = Marks("droppoint3_", LevelLayouts.Drops[2]);
+        camera.playerPoses = Marks("playerpose", d.TaxiStarts.Select(TaxiPrefabs.RootPose));
+        camera.pickUpPassinger1 = Marks("pickuppassenger1_", d.Pickups[0].Select(LevelLayouts.PassengerAt));
+        camera.pickUpPassinger2 = Marks("pickuppassenger2_", d.Pickups[1].Select(LevelLayouts.PassengerAt));
+        camera.pickUpPassinger3 = Marks("pickuppassenger3_", d.Pickups[2].Select(LevelLayouts.PassengerAt));
+        camera.pickUpPointsPoint1 = Marks("pickuppoint1_", d.Pickups[0]);
+        camera.pickUpPointsPoint2 = Marks("pickuppoint2_", d.Pickups[1]);
+        camera.pickUpPointsPoint3 = Marks("pickuppoint3_", d.Pickups[2]);
+        camera.dropingPointsPlyer1 = Marks("droppoint1_", d.Drops[0]);
+        camera.dropingPointsPlyer2 = Marks("droppoint2_", d.Drops[1]);
+        camera.dropingPointsPlyer3 = Marks("droppoint3_", d.Drops[2]);
     }
 }

@@ -56,14 +56,17 @@ public static class TrafficBuilder
         CityPlan.EastWestBay(0f, -110f, -1),
     ];
 
-    /// <summary>Builds the moving traffic and the things parked at the kerb.</summary>
-    public static void Build(LevelMaterials mats)
+    /// <summary>Builds the moving traffic and the things parked at the kerb of "LEVEL1".</summary>
+    public static void Build(LevelMaterials mats) => Build(mats, Districts.For(1));
+
+    /// <summary>Builds the moving traffic and the things parked at the kerb of a district.</summary>
+    public static void Build(LevelMaterials mats, District district)
     {
         var root = new GameObject("traffic");
         var colours = new[] { new Color(0.15f, 0.45f, 0.85f, 1f), new Color(0.85f, 0.25f, 0.2f, 1f), new Color(0.2f, 0.65f, 0.35f, 1f), new Color(0.95f, 0.6f, 0.1f, 1f) };
         for (int n = 1; n <= 4; n++)
         {
-            var stand = BusStands[n - 1];
+            var stand = district.BusStands[n - 1];
             var bus = new GameObject("obstaclebus" + n);
             bus.Transform.SetParent(root.Transform, false);
             bus.Transform.Position = stand.Position;
@@ -73,7 +76,7 @@ public static class TrafficBuilder
             path.Transform.SetParent(root.Transform, false);
             var points = new List<GameObject>();
             int k = 0;
-            foreach (var p in BusPaths[n - 1])
+            foreach (var p in district.BusPaths[n - 1])
             {
                 points.Add(MeshTools.Empty("wp" + k++, path.Transform, p));
             }
@@ -86,18 +89,29 @@ public static class TrafficBuilder
 
             var trig = new GameObject("bus" + n + "trig");
             trig.Transform.SetParent(root.Transform, false);
-            trig.Transform.Position = BusTriggers[n - 1].Centre;
-            MeshTools.Box(trig, Vector3.Zero, BusTriggers[n - 1].Size, trigger: true);
+            trig.Transform.Position = district.BusTriggers[n - 1].Centre;
+            MeshTools.Box(trig, Vector3.Zero, district.BusTriggers[n - 1].Size, trigger: true);
         }
 
-        foreach (var p in ParkedCars)
+        foreach (var p in district.ParkedCars)
         {
             ParkedCar(root, mats, p);
         }
 
-        Aircraft(root, mats);
-        Barrier(root, mats);
-        Pedestrians(root, mats);
+        if (district.Airport)
+        {
+            Aircraft(root, mats, district.AirportRoadEnd);
+            Barrier(root, mats, district.AirportRoadEnd - 30f);
+        }
+        else
+        {
+            // Every district sees the airliner cross its sky.
+            var sky = new GameObject("airport");
+            sky.Transform.SetParent(root.Transform, false);
+            CrossingFlight(sky, mats, district.Centre);
+        }
+
+        Pedestrians(root, mats, district.Walks);
     }
 
     private static void BusModel(GameObject bus, LevelMaterials mats, Color paint)
@@ -153,35 +167,36 @@ public static class TrafficBuilder
     /// <summary>Runway x, the airport's apron and the flight paths.</summary>
     public const float RunwayX = 300f;
 
-    private static void Aircraft(GameObject root, LevelMaterials mats)
+    private static void Aircraft(GameObject root, LevelMaterials mats, float roadEnd)
     {
+        float runwayX = roadEnd + (RunwayX - CityPlan.AirportRoadEnd);
         var airport = new GameObject("airport");
         airport.Transform.SetParent(root.Transform, false);
         var ground = new List<(Mesh, Matrix4x4)>
         {
-            (MeshTools.Block(new Vector3(160f, 0.02f, 700f), new Color(0.5f, 0.5f, 0.52f, 1f)), MeshTools.At(new Vector3(RunwayX - 40f, 0.01f, 0f))),
-            (MeshTools.Block(new Vector3(46f, 0.03f, 700f), new Color(0.2f, 0.2f, 0.22f, 1f)), MeshTools.At(new Vector3(RunwayX, 0.02f, 0f))),
+            (MeshTools.Block(new Vector3(160f, 0.02f, 700f), new Color(0.5f, 0.5f, 0.52f, 1f)), MeshTools.At(new Vector3(runwayX - 40f, 0.01f, 0f))),
+            (MeshTools.Block(new Vector3(46f, 0.03f, 700f), new Color(0.2f, 0.2f, 0.22f, 1f)), MeshTools.At(new Vector3(runwayX, 0.02f, 0f))),
         };
         for (float z = -330f; z < 340f; z += 30f)
         {
-            ground.Add((MeshTools.Block(new Vector3(1f, 0.04f, 14f), new Color(0.95f, 0.95f, 0.95f, 1f)), MeshTools.At(new Vector3(RunwayX, 0.03f, z))));
+            ground.Add((MeshTools.Block(new Vector3(1f, 0.04f, 14f), new Color(0.95f, 0.95f, 0.95f, 1f)), MeshTools.At(new Vector3(runwayX, 0.03f, z))));
         }
 
         foreach (float x in (ReadOnlySpan<float>)[-20f, 20f])
         {
-            ground.Add((MeshTools.Block(new Vector3(0.8f, 0.04f, 700f), new Color(0.95f, 0.95f, 0.95f, 1f)), MeshTools.At(new Vector3(RunwayX + x, 0.03f, 0f))));
+            ground.Add((MeshTools.Block(new Vector3(0.8f, 0.04f, 700f), new Color(0.95f, 0.95f, 0.95f, 1f)), MeshTools.At(new Vector3(runwayX + x, 0.03f, 0f))));
         }
 
         // Terminal with its glass front and the control tower, apart from the flat apron so they can fade alone.
         var terminal = new List<(Mesh, Matrix4x4)>
         {
-            (MeshTools.Block(new Vector3(22f, 12f, 80f), new Color(0.55f, 0.72f, 0.85f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 6f, 0f))),
-            (MeshTools.Block(new Vector3(24f, 1f, 82f), new Color(0.9f, 0.9f, 0.92f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 12.5f, 0f))),
+            (MeshTools.Block(new Vector3(22f, 12f, 80f), new Color(0.55f, 0.72f, 0.85f, 1f)), MeshTools.At(new Vector3(roadEnd + 14f, 6f, 0f))),
+            (MeshTools.Block(new Vector3(24f, 1f, 82f), new Color(0.9f, 0.9f, 0.92f, 1f)), MeshTools.At(new Vector3(roadEnd + 14f, 12.5f, 0f))),
         };
         var tower = new List<(Mesh, Matrix4x4)>
         {
-            (MeshBuilder.Colored(MeshBuilder.Cylinder(2.5f, 30f, 16), new Color(0.85f, 0.85f, 0.88f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 15f, 60f))),
-            (MeshBuilder.Colored(MeshBuilder.Cylinder(5f, 4f, 16), new Color(0.3f, 0.5f, 0.65f, 1f)), MeshTools.At(new Vector3(CityPlan.AirportRoadEnd + 14f, 31f, 60f))),
+            (MeshBuilder.Colored(MeshBuilder.Cylinder(2.5f, 30f, 16), new Color(0.85f, 0.85f, 0.88f, 1f)), MeshTools.At(new Vector3(roadEnd + 14f, 15f, 60f))),
+            (MeshBuilder.Colored(MeshBuilder.Cylinder(5f, 4f, 16), new Color(0.3f, 0.5f, 0.65f, 1f)), MeshTools.At(new Vector3(roadEnd + 14f, 31f, 60f))),
         };
         CityBuilder.AddMerged(airport, "apron", ground, mats.Painted);
         CityBuilder.AddMerged(airport, "terminal", terminal, mats.Painted);
@@ -189,23 +204,27 @@ public static class TrafficBuilder
         airport.Transform.Find("terminal")!.GameObject.AddComponent<Occluder>();
         airport.Transform.Find("tower")!.GameObject.AddComponent<Occluder>();
         var walls = MeshTools.Empty("obstacle", airport.Transform, Vector3.Zero);
-        MeshTools.Box(walls, new Vector3(CityPlan.AirportRoadEnd + 14f, 6f, 0f), new Vector3(22f, 12f, 80f));
-        MeshTools.Box(walls, new Vector3(CityPlan.AirportRoadEnd + 14f, 15f, 60f), new Vector3(5f, 30f, 5f));
+        MeshTools.Box(walls, new Vector3(roadEnd + 14f, 6f, 0f), new Vector3(22f, 12f, 80f));
+        MeshTools.Box(walls, new Vector3(roadEnd + 14f, 15f, 60f), new Vector3(5f, 30f, 5f));
 
         // One waits at the runway's end and takes off; the other crosses the sky over the city.
         Flight(airport, mats, "flyingflight", 5, 28f,
-            [new(RunwayX, 1.2f, -300f), new(RunwayX, 1.2f, -120f), new(RunwayX, 70f, 380f), new(RunwayX, 160f, 900f)]);
-        Flight(airport, mats, "Airflight", 2, 45f,
-            [new(-700f, 150f, 260f), new(0f, 160f, 60f), new(700f, 170f, -140f), new(1200f, 180f, -300f)]);
+            [new(runwayX, 1.2f, -300f), new(runwayX, 1.2f, -120f), new(runwayX, 70f, 380f), new(runwayX, 160f, 900f)]);
+        CrossingFlight(airport, mats, Vector3.Zero);
 
         var parked = new GameObject("parkedplane");
         parked.Transform.SetParent(airport.Transform, false);
-        parked.Transform.Position = new Vector3(RunwayX - 55f, 0f, -90f);
+        parked.Transform.Position = new Vector3(runwayX - 55f, 0f, -90f);
         parked.Transform.Rotation = MathUtil.Euler(0f, 200f, 0f);
         MeshTools.Draw(parked, PlaneMesh(new Color(0.95f, 0.95f, 0.97f, 1f), new Color(0.85f, 0.2f, 0.2f, 1f)), mats.Painted);
         parked.AddComponent<Occluder>();
         MeshTools.Box(MeshTools.Empty("obstacle", parked.Transform, Vector3.Zero), new Vector3(0f, 2.5f, 0f), new Vector3(4f, 5f, 30f));
     }
+
+    // The airliner that crosses the sky over the city.
+    private static void CrossingFlight(GameObject parent, LevelMaterials mats, Vector3 over) =>
+        Flight(parent, mats, "Airflight", 2, 45f,
+            [over + new Vector3(-700f, 150f, 260f), over + new Vector3(0f, 160f, 60f), over + new Vector3(700f, 170f, -140f), over + new Vector3(1200f, 180f, -300f)]);
 
     private static void Flight(GameObject parent, LevelMaterials mats, string name, int wait, float speed, Vector3[] path)
     {
@@ -248,9 +267,8 @@ public static class TrafficBuilder
         return MeshBuilder.Merge(parts, "airliner");
     }
 
-    private static void Barrier(GameObject root, LevelMaterials mats)
+    private static void Barrier(GameObject root, LevelMaterials mats, float x)
     {
-        const float x = 195f;
         var post = MeshTools.Part("barrierpost", root.Transform, MeshTools.Block(new Vector3(0.6f, 1.4f, 0.6f), new Color(0.9f, 0.85f, 0.2f, 1f)), mats.Painted, new Vector3(x, 0.7f, -CityPlan.RoadHalf - 0.5f));
         MeshTools.Box(post, Vector3.Zero, new Vector3(0.6f, 1.4f, 0.6f));
         post.AddComponent<Occluder>();
@@ -289,14 +307,14 @@ public static class TrafficBuilder
         [new(-8.6f, 0.15f, 95f), new(-8.6f, 0.15f, 120f), new(-8.6f, 0.15f, 130f)],
     ];
 
-    private static void Pedestrians(GameObject root, LevelMaterials mats)
+    private static void Pedestrians(GameObject root, LevelMaterials mats, Vector3[][] walks)
     {
         var people = new GameObject("pedestrians");
         people.Transform.SetParent(root.Transform, false);
         Color[] shirts = [new(0.85f, 0.2f, 0.25f, 1f), new(0.2f, 0.45f, 0.85f, 1f), new(0.95f, 0.8f, 0.2f, 1f), new(0.3f, 0.7f, 0.4f, 1f), new(0.6f, 0.35f, 0.75f, 1f)];
-        for (int i = 0; i < Walks.Length; i++)
+        for (int i = 0; i < walks.Length; i++)
         {
-            var walk = Walks[i];
+            var walk = walks[i];
             var fig = FigureBuilder.Build("pedestrian" + (i + 1), mats, shirts[i % shirts.Length], new Color(0.2f, 0.22f, 0.3f, 1f), new Color(0.85f, 0.66f, 0.5f, 1f), "walk1");
             fig.Tag = "wpcharacter";
             fig.Transform.SetParent(people.Transform, false);

@@ -8,18 +8,7 @@ namespace TaxiDay.Game.content.scenes.race;
 /// <summary>The time trial's own pictures: the picker's buttons, the HUD plate and the scrolling sky.</summary>
 internal static class RaceArt
 {
-    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
-
-    public static Texture2D Get(string name)
-    {
-        if (!Cache.TryGetValue(name, out var t))
-        {
-            t = Make(name);
-            Cache[name] = t;
-        }
-
-        return t;
-    }
+    public static Texture2D Get(string name) => GameArt.Cached("race", name, Make);
 
     private static Texture2D Make(string name) => name switch
     {

@@ -8,10 +8,12 @@ using TaxiDay.Testing;
 
 namespace TaxiDay.Game.Tests.driving;
 
-/// <summary>Whole days of "LEVEL1" driven with the keyboard from the taxi's start pose to the day complete screen.</summary>
+/// <summary>Whole days of a level scene driven with the keyboard from the taxi's start pose to the day complete screen.</summary>
 public class DayDriveTests
 {
-    internal static Harness StartDay(int day, float displayHz) => GameHarness.Start("LEVEL1", displayHz: displayHz, settings: s =>
+    internal static Harness StartDay(int day, float displayHz) => StartDay("LEVEL1", day, displayHz);
+
+    internal static Harness StartDay(string scene, int day, float displayHz) => GameHarness.Start(scene, displayHz: displayHz, settings: s =>
     {
         s.SetString("CurbtnDayText", "Ebtn1");
         s.SetInt("CurbtnDayEbtn1", day);
@@ -20,10 +22,10 @@ public class DayDriveTests
 
     internal readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
 
-    private readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
+    internal readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
 
     // The order a player would plan: the shortest tour over the roads that picks each passenger up before dropping them.
-    private static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
+    internal static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
     {
         static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
         var startStop = new Stop(0, true, start, MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI);
@@ -62,7 +64,7 @@ public class DayDriveTests
         return best!;
     }
 
-    private static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop)
+    internal static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop, string scene = "LEVEL1")
     {
         Console.WriteLine($"before {(stop.Pickup ? "pickup" : "drop")} {stop.Passenger}: fuel {globalVar.curFuel:F1} time {timerClass.minuteRemaining}:{timerClass.timeRemaining} at {Time.Elapsed:F0}s");
         int delivered = car.taskforLevelComplete;
@@ -79,8 +81,8 @@ public class DayDriveTests
         {
             h.Step($"drive to drop bay {stop.Passenger}", _ => driver.ParkIn(stop.At, stop.Yaw));
             h.Step($"wait until passenger {stop.Passenger} has alighted", _ =>
-                h.Until(() => h.Scene != "LEVEL1" || car.taskforLevelComplete > delivered, 10f, $"alighting (front in \"{frontcheck.isfront}\", back in \"{backcheck.isback}\", taxi at {truckAt(h)})"));
-            if (h.Scene == "LEVEL1")
+                h.Until(() => h.Scene != scene || car.taskforLevelComplete > delivered, 10f, $"alighting (front in \"{frontcheck.isfront}\", back in \"{backcheck.isback}\", taxi at {truckAt(h)})"));
+            if (h.Scene == scene)
             {
                 h.Until(() => TaxiDay.Game.vehicle.NewControls.instance!.controls!.ActiveSelf, 5f, "controls back");
             }
@@ -97,9 +99,9 @@ public class DayDriveTests
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";
 
     /// <summary>Drives a whole day; a hook may act once the player has control, before the tour is planned.</summary>
-    internal static DayEnd Play(int day, int passengers, float displayHz = 60f, Action<Harness>? takeControl = null, Action<Harness>? atStart = null)
+    internal static DayEnd Play(int day, int passengers, float displayHz = 60f, Action<Harness>? takeControl = null, Action<Harness>? atStart = null, string scene = "LEVEL1")
     {
-        using var h = StartDay(day, displayHz);
+        using var h = StartDay(scene, day, displayHz);
         atStart?.Invoke(h);
         h.Seconds(1f);
         var truck = h.Find("truck")!;
@@ -120,10 +122,10 @@ public class DayDriveTests
         var plan = Plan(driver, truck.Transform.Position, driver.Nose, stops);
         for (int i = 0; i < plan.Count; i++)
         {
-            Visit(h, driver, car, plan[i]);
+            Visit(h, driver, car, plan[i], scene);
             if (i < plan.Count - 1)
             {
-                Assert.True(h.Scene == "LEVEL1", $"the day went on, but \"{h.Scene}\" loaded: {string.Join(" | ", h.LogTexts.TakeLast(12))}");
+                Assert.True(h.Scene == scene, $"the day went on, but \"{h.Scene}\" loaded: {string.Join(" | ", h.LogTexts.TakeLast(12))}");
             }
         }
 
