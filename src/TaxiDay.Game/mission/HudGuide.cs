@@ -129,6 +129,12 @@ public class HudGuide : Behaviour
 
         view ??= GameObject.Find("Main Camera")?.GetComponent<Camera>();
         layout();
+        // Paused mid-drive, the guide stays as it was, over the pause overlay: a player plans there.
+        if (Time.TimeScale == 0f && (PointerShown || CoachLine != null) && !timerClass.timerstop && !JControlledCar.levelcomplete)
+        {
+            return;
+        }
+
         watchCash();
         bool driving = taxi != null && newsmoothfollow.showbtns && !timerClass.timerstop && Time.TimeScale > 0f && !JControlledCar.levelcomplete;
         ReadoutShown = driving;

@@ -54,6 +54,15 @@ public class DrivingHelpTests
             Assert.True(MathF.Abs(taxi.X - bay.Position.X) < 0.5f, "the taxi starts in line with the bay: straight ahead, no lane change");
             Assert.InRange(g.PointerAngle, -100f, -80f);
         });
+        h.Step("paused, the pointer stays over the overlay to plan by", x =>
+        {
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(Guide(x).PointerShown);
+            Assert.Same(bay, Guide(x).Target);
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(1f, Time.TimeScale);
+        });
         h.Step("the pointer reads the same in the driver's seat: the bay ahead is up, and turned away it points round", x =>
         {
             x.QuickKey(Key.C).Frames(2);
