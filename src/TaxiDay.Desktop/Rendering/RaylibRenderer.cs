@@ -577,7 +577,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var side = new Vector3(flat.Z, 0f, -flat.X);
         var toClip = camera.WorldToCamera * camera.Projection;
         float lowest = 1f;
-        foreach (float k in (ReadOnlySpan<float>)[-1f, 1f])
+        // A counted loop: a span of constants here allocates every frame.
+        for (float k = -1f; k <= 1f; k += 2f)
         {
             // A point at infinity along the level ground, towards a side of the view.
             var c = Vector4.Transform(new Vector4(flat + (side * k), 0f), toClip);
