@@ -50,6 +50,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly List<TextLayout> guiLayouts = [];
     private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
+    private readonly List<Cover> covers = [];
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] lightAxis = new Vector3[Shaders.MaxLights];
@@ -64,6 +65,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private string? preloadedScene;
     private EngineColor skyTop, skyBottom;
     private uint lastTexture;
+    private float hiddenBelow, hiddenAbove;
     private Vector3 eye;
     private Camera? camera;
 
@@ -122,6 +124,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         lastTexture = uint.MaxValue;
         guiIndex = 0;
         Preload(engine, frame);
+        FindCovers(engine);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawer.Draw(engine, this);
@@ -173,6 +176,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             case CameraClearFlags.Depth:
                 GlExtras.ClearDepth();
                 break;
+        }
+
+        // Rows under opaque pictures across the whole screen are not drawn at all: the pictures come after.
+        // Only after the clear: a software GL clears a part of the screen by drawing it.
+        int y0 = Math.Max(y, (int)hiddenBelow), y1 = Math.Min(y + h, Screen.Height - (int)hiddenAbove);
+        if (y0 > y || y1 < y + h)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Scissor(x, y0, w, Math.Max(0, y1 - y0));
         }
 
         Rlgl.Viewport(x, y, w, h);
@@ -302,18 +314,23 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var tex = textures.Get(image.Texture!, engine!.FrameCount);
         float h = Screen.Height;
         var dest = new Rectangle(screenRect.XMin, h - screenRect.YMax, screenRect.XMax - screenRect.XMin, screenRect.YMax - screenRect.YMin);
+        var content = textures.Content(image.Texture!);
+        var tint = ToRl(image.Color);
+
+        // Rows that opaque pictures drawn later cover from the screen's edges, a pixel kept for rounding.
+        float top = h - Covered(false, image.Order) - 1f, bottom = h - Covered(true, image.Order) + 1f;
         var (from, to) = textures.ClearRows(image.Texture!);
         if (to > from)
         {
             // A frame or a shade with an empty middle (top and bottom strips over the whole screen)
             // is drawn as its two strips: the empty rows would only be blended to no effect.
             float k = dest.Height / tex.Height;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, from), dest with { Height = from * k }, Vector2.Zero, 0f, ToRl(image.Color));
-            Raylib.DrawTexturePro(tex, new Rectangle(0, to, tex.Width, tex.Height - to), dest with { Y = dest.Y + (to * k), Height = (tex.Height - to) * k }, Vector2.Zero, 0f, ToRl(image.Color));
+            DrawPicture(tex, new Rectangle(0, 0, tex.Width, from), dest with { Height = from * k }, content, top, bottom, tint);
+            DrawPicture(tex, new Rectangle(0, to, tex.Width, tex.Height - to), dest with { Y = dest.Y + (to * k), Height = (tex.Height - to) * k }, content, top, bottom, tint);
             return;
         }
 
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToRl(image.Color));
+        DrawPicture(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, content, top, bottom, tint);
     }
 
     /// <inheritdoc />
@@ -675,7 +692,108 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             }
         }
 
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRl(color));
+        DrawPicture(tex, src, dest, textures.Content(t), float.NegativeInfinity, float.PositiveInfinity, ToRl(color));
+    }
+
+    /// <summary>
+    /// Draws the texels of src (rows from the top) that hold anything onto the matching part of dest
+    /// (pixels, y down), leaving out what falls above row top or below row bottom. Clear margins and
+    /// covered rows cost a software GL as much as what shows; the kept part maps as the whole did, so
+    /// every pixel drawn comes out the same.
+    /// </summary>
+    private static void DrawPicture(RlTexture tex, Rectangle src, Rectangle dest, PictureContent content, float top, float bottom, RlColor tint)
+    {
+        if (content.Empty)
+        {
+            return;
+        }
+
+        float kx = src.Width != 0f ? dest.Width / src.Width : 0f, ky = src.Height != 0f ? dest.Height / src.Height : 0f;
+        if (kx <= 0f || ky <= 0f)
+        {
+            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        // A shrunk picture samples a smaller mip level, whose texels reach further: the margin grows with it.
+        float mx = 2f + (2f * MathF.Ceiling(1f / kx)), my = 2f + (2f * MathF.Ceiling(1f / ky));
+        float sx0 = MathF.Max(src.X, content.X0 - mx), sx1 = MathF.Min(src.X + src.Width, content.X1 + mx);
+        float sy0 = MathF.Max(src.Y, content.Y0 - my), sy1 = MathF.Min(src.Y + src.Height, content.Y1 + my);
+        float dy0 = dest.Y + ((sy0 - src.Y) * ky), dy1 = dest.Y + ((sy1 - src.Y) * ky);
+        if (dy0 < top)
+        {
+            sy0 += (top - dy0) / ky;
+            dy0 = top;
+        }
+
+        if (dy1 > bottom)
+        {
+            sy1 -= (dy1 - bottom) / ky;
+            dy1 = bottom;
+        }
+
+        if (sx1 <= sx0 || sy1 <= sy0)
+        {
+            return;
+        }
+
+        float dx0 = dest.X + ((sx0 - src.X) * kx);
+        Raylib.DrawTexturePro(tex, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx0, dy0, (sx1 - sx0) * kx, dy1 - dy0), Vector2.Zero, 0f, tint);
+    }
+
+    // The frame's opaque overlay pictures that span the screen's width, and the rows they hide from the
+    // cameras at the bottom and the top.
+    private void FindCovers(Engine engine)
+    {
+        covers.Clear();
+        float w = Screen.Width, h = Screen.Height;
+        var overlay = engine.OverlayElements;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (overlay[i] is OverlayImage { IsActiveAndEnabled: true, Texture: { } picture } image && image.Color.A >= 1f)
+            {
+                var r = image.GetScreenRect();
+                if (r.XMin <= 0f && r.XMax >= w && r.YMax > r.YMin && textures.Content(picture).Opaque)
+                {
+                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order));
+                }
+            }
+        }
+
+        // Whole rows only, one kept for rounding.
+        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity)) - 1f);
+        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity)) - 1f);
+    }
+
+    // How far up from the bottom (or down to, from the top) the covers drawn after an order reach
+    // without a gap, in screen pixels with y up.
+    private float Covered(bool fromBottom, float after)
+    {
+        float edge = fromBottom ? 0f : Screen.Height;
+        for (bool grew = covers.Count > 0; grew;)
+        {
+            grew = false;
+            foreach (var c in covers)
+            {
+                if (c.Order <= after)
+                {
+                    continue;
+                }
+
+                if (fromBottom && c.YMin <= edge && c.YMax > edge)
+                {
+                    edge = c.YMax;
+                    grew = true;
+                }
+                else if (!fromBottom && c.YMax >= edge && c.YMin < edge)
+                {
+                    edge = c.YMin;
+                    grew = true;
+                }
+            }
+        }
+
+        return edge;
     }
 
     private void SetSceneUniforms(Camera camera)
@@ -728,6 +846,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             new Vector4(sceneFog, RenderSettings.FogDensity, RenderSettings.FogStart, RenderSettings.FogEnd),
             new Vector3(fc.R, fc.G, fc.B));
     }
+
+    private readonly record struct Cover(float YMin, float YMax, float Order);
 
     private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order);
 }
