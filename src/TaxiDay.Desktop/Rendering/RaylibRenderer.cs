@@ -51,6 +51,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
     private readonly List<Cover> covers = [];
+    private readonly OcclusionBuffer occlusion = new();
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] lightAxis = new Vector3[Shaders.MaxLights];
@@ -234,7 +235,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 }
 
                 var outside = Vector3.Max(Vector3.Abs(eye - centre) - half, Vector3.Zero);
-                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count));
+                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count, part.Boxes, centre, half));
             }
 
             return;
@@ -513,8 +514,27 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         {
             var span = CollectionsMarshal.AsSpan(opaque);
             span.Sort(NearFirst);
+
+            // The solid boxes of what is queued make a rough depth picture; pieces wholly behind it
+            // are left out.
+            var cam = camera!;
+            occlusion.Begin(cam.WorldToCamera * cam.Projection, cam.Aspect);
             foreach (ref readonly var q in span)
             {
+                foreach (var box in q.Boxes)
+                {
+                    occlusion.Add(q.World, box);
+                }
+            }
+
+            foreach (ref readonly var q in span)
+            {
+                if (occlusion.Hides(q.Centre, q.Half))
+                {
+                    PiecesCulled++;
+                    continue;
+                }
+
                 SetMaterial(q.Material);
                 Raylib.DrawMesh(q.Part, material, Matrix4x4.Transpose(q.World));
                 DrawCalls++;
@@ -849,5 +869,5 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
     private readonly record struct Cover(float YMin, float YMax, float Order);
 
-    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order);
+    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }
