@@ -32,7 +32,7 @@ internal sealed class GameHost
 
     public int Run(string scene)
     {
-        WindowLog.Route();
+        WindowLog.Route(options.Verbose);
         bool startupBench = options.Bench && scene == StartupScene;
 
         // Sounds and pictures take longer to make than the window to open and the splash to last.
