@@ -17,6 +17,8 @@ public class OcclusionTests
         { "cylinder", 0 },
         { "wedge", 0 },
         { "box and cylinder merged", 1 },
+        { "floor", 1 },
+        { "floor seen from both sides", 0 },
     };
 
     [Theory]
@@ -72,6 +74,33 @@ public class OcclusionTests
     }
 
     [Fact]
+    public void A_floor_faces_up()
+    {
+        var floor = Assert.Single(SolidBoxes.Find(MeshBuilder.Plane(20f, 30f).Vertices, MeshBuilder.Plane(20f, 30f).Triangles, false));
+
+        Assert.True(floor.Flat);
+        Assert.True(floor.FacesTowards(new Vector3(0f, 2f, 0f)));
+        Assert.False(floor.FacesTowards(new Vector3(0f, -2f, 0f)));
+    }
+
+    [Fact]
+    public void A_floor_round_the_eye_covers_the_view_up_to_where_it_ends()
+    {
+        var buffer = View();
+        Assert.Equal(-1f, buffer.OpenFrom(OcclusionBuffer.Columns / 2, -1f, 1f));
+
+        // 2 m below the eye, 50 m out every way: seen up to 2/50 below the middle of the view.
+        var floor = SolidBoxes.Find(MeshBuilder.Plane(100f, 100f).Vertices, MeshBuilder.Plane(100f, 100f).Triangles, false)[0];
+        buffer.Add(Matrix4x4.CreateTranslation(0f, -2f, 0f), floor);
+
+        float open = buffer.OpenFrom(OcclusionBuffer.Columns / 2, -1f, 1f);
+        Assert.InRange(open, -0.15f, -0.04f);
+
+        // What is nearer than the floor's far edge may show anywhere.
+        Assert.Equal(-1f, buffer.OpenFrom(OcclusionBuffer.Columns / 2, -1f, 0.5f));
+    }
+
+    [Fact]
     public void A_box_round_the_eye_hides_nothing()
     {
         var buffer = View();
@@ -97,7 +126,7 @@ public class OcclusionTests
         var view = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 2f, 16f / 9f, 0.3f, 1000f);
         var buffer = new OcclusionBuffer();
-        buffer.Begin(view * projection, 16f / 9f);
+        buffer.Begin(view * projection, 16f / 9f, 0.3f);
         return buffer;
     }
 
@@ -139,6 +168,16 @@ public class OcclusionTests
                 return MeshBuilder.Cylinder(2f, 6f);
             case "wedge":
                 return MeshBuilder.Wedge(new Vector3(4f, 3f, 6f));
+            case "floor":
+                return MeshBuilder.Plane(20f, 30f);
+            case "floor seen from both sides":
+            {
+                var both = MeshBuilder.Plane(20f, 30f);
+                var t = both.Triangles;
+                both.Triangles = [.. t, t[0], t[2], t[1], t[3], t[5], t[4]];
+                return both;
+            }
+
             case "box and cylinder merged":
                 return MeshBuilder.Merge([(box, Matrix4x4.Identity), (MeshBuilder.Cylinder(2f, 6f), Matrix4x4.CreateTranslation(10f, 0f, 0f))]);
             default:

@@ -2,33 +2,51 @@ using System.Numerics;
 
 namespace TaxiDay.Desktop.Rendering;
 
-/// <summary>A closed box surface in a mesh, in the mesh's own space: what lies wholly behind it is hidden.</summary>
-internal readonly record struct SolidBox(Vector3 Min, Vector3 Max);
+/// <summary>
+/// A closed box surface in a mesh, in the mesh's own space: what lies wholly behind it is hidden. A flat
+/// one (a floor) has no thickness along one axis and hides only seen from the side it faces, Facing.
+/// </summary>
+internal readonly record struct SolidBox(Vector3 Min, Vector3 Max, Vector3 Facing = default)
+{
+    public bool Flat => Facing != Vector3.Zero;
+
+    /// <summary>Whether a point in the mesh's space sees the front of a flat box (always, for a closed one).</summary>
+    public bool FacesTowards(Vector3 point) => !Flat || Vector3.Dot(point - Min, Facing) > 0f;
+}
 
 /// <summary>
 /// A small depth picture of a camera's view made on the CPU from the solid boxes of the opaque meshes
 /// (buildings, their roofs), so pieces wholly behind them are not handed to GL at all. A software GL
-/// sets up and rasterises every triangle it is given, hidden or not. Every step leans towards drawing:
+/// sets up and rasterises every triangle it is given, hidden or not. Floors (flat rectangles seen from
+/// the side they face) count too, cut at the near plane; they mostly tell the sky where it is covered.
+/// Every step leans towards drawing:
 /// a cell counts as covered only when a box's outline holds all of it, at the depth of the box's
 /// farthest corner, and a piece is skipped only when every cell its outline touches is covered nearer.
 /// </summary>
 internal sealed class OcclusionBuffer
 {
-    private const int Columns = 128;
-    private const float MinW = 1e-3f;
+    /// <summary>Cells across the view.</summary>
+    public const int Columns = 128;
     private readonly Vector2[] corners = new Vector2[8];
+    private Vector4[] clip = new Vector4[8];
+    private Vector4[] cut = new Vector4[8];
     private readonly Vector2[] hull = new Vector2[16];
     private float[] depth = [];
     private int rows;
     private Matrix4x4 toClip;
+    private float minW;
 
     /// <summary>Whether any box was added since <see cref="Begin"/>.</summary>
     public bool Any { get; private set; }
 
-    /// <summary>Starts a view: world to clip space (row vectors) and the viewport's width over height.</summary>
-    public void Begin(in Matrix4x4 worldToClip, float aspect)
+    /// <summary>
+    /// Starts a perspective view: world to clip space (row vectors), the viewport's width over height and
+    /// the near plane's distance, in front of which GL cuts a box open.
+    /// </summary>
+    public void Begin(in Matrix4x4 worldToClip, float aspect, float near)
     {
         toClip = worldToClip;
+        minW = MathF.Max(near * 1.01f, 1e-3f);
         rows = Math.Clamp((int)MathF.Round(Columns / MathF.Max(aspect, 0.1f)), 8, 256);
         if (depth.Length < Columns * rows)
         {
@@ -43,18 +61,48 @@ internal sealed class OcclusionBuffer
     public void Add(in Matrix4x4 world, in SolidBox box)
     {
         var m = world * toClip;
-        float far = float.NegativeInfinity;
-        float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
-        for (int i = 0; i < 8; i++)
+        int count;
+        if (box.Flat)
         {
-            var p = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var c = Vector4.Transform(new Vector4(p, 1f), m);
-            if (c.W < MinW)
+            // A floor's corners in order round it, cut where it passes the near plane as GL cuts it.
+            int axis = box.Facing.X != 0f ? 0 : box.Facing.Y != 0f ? 1 : 2, u = (axis + 1) % 3, v = (axis + 2) % 3;
+            for (int i = 0; i < 4; i++)
             {
-                // Reaching behind the eye: its outline is not the hull of its corners.
-                return;
+                var p = box.Min;
+                p[u] = i is 1 or 2 ? box.Max[u] : box.Min[u];
+                p[v] = i >= 2 ? box.Max[v] : box.Min[v];
+                clip[i] = Vector4.Transform(new Vector4(p, 1f), m);
             }
 
+            count = ClipNear(clip, 4, cut, minW);
+            (clip, cut) = (cut, clip);
+            if (count < 3)
+            {
+                return;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var p = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+                clip[i] = Vector4.Transform(new Vector4(p, 1f), m);
+                if (clip[i].W < minW)
+                {
+                    // Reaching past the near plane: GL cuts it open, and behind the eye its outline is
+                    // not the hull of its corners.
+                    return;
+                }
+            }
+
+            count = 8;
+        }
+
+        float far = float.NegativeInfinity;
+        float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var c = clip[i];
             var s = ToCells(c.X / c.W, c.Y / c.W);
             corners[i] = s;
             far = MathF.Max(far, c.Z / c.W);
@@ -69,7 +117,7 @@ internal sealed class OcclusionBuffer
             return;
         }
 
-        int n = Hull(corners, hull);
+        int n = Hull(corners, count, hull);
         if (n < 3)
         {
             return;
@@ -112,7 +160,7 @@ internal sealed class OcclusionBuffer
         {
             var p = centre + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
             var c = Vector4.Transform(new Vector4(p, 1f), toClip);
-            if (c.W < MinW)
+            if (c.W < minW)
             {
                 return false;
             }
@@ -147,6 +195,24 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
+    /// <summary>
+    /// The lowest height in clip space (−1 bottom, 1 top), from a height up, above which a column of cells
+    /// may show something at a depth: every cell under it is covered nearer. 1 when all of it is.
+    /// </summary>
+    public float OpenFrom(int column, float from, float at)
+    {
+        int r0 = Math.Clamp((int)MathF.Floor((from + 1f) * 0.5f * rows), 0, rows);
+        for (int r = r0; r < rows; r++)
+        {
+            if (depth[(r * Columns) + column] >= at)
+            {
+                return MathF.Max(from, -1f + (2f * r / rows));
+            }
+        }
+
+        return 1f;
+    }
+
     private Vector2 ToCells(float x, float y) => new((x + 1f) * 0.5f * Columns, (y + 1f) * 0.5f * rows);
 
     // Where the horizontal line y crosses a convex outline, left and right; false when it misses.
@@ -171,10 +237,10 @@ internal sealed class OcclusionBuffer
     }
 
     // The convex hull of the points (monotone chain), counter-clockwise, into hull; its point count.
-    private static int Hull(Vector2[] points, Vector2[] hull)
+    private static int Hull(Vector2[] points, int count, Vector2[] hull)
     {
-        // Insertion sort by x then y: eight points.
-        for (int i = 1; i < points.Length; i++)
+        // Insertion sort by x then y: eight points at most.
+        for (int i = 1; i < count; i++)
         {
             var p = points[i];
             int j = i - 1;
@@ -188,7 +254,7 @@ internal sealed class OcclusionBuffer
         }
 
         int k = 0;
-        for (int i = 0; i < points.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             while (k >= 2 && Cross(hull[k - 2], hull[k - 1], points[i]) <= 0f)
             {
@@ -198,7 +264,7 @@ internal sealed class OcclusionBuffer
             hull[k++] = points[i];
         }
 
-        for (int i = points.Length - 2, t = k + 1; i >= 0; i--)
+        for (int i = count - 2, t = k + 1; i >= 0; i--)
         {
             while (k >= t && Cross(hull[k - 2], hull[k - 1], points[i]) <= 0f)
             {
@@ -211,22 +277,46 @@ internal sealed class OcclusionBuffer
         return k - 1;
     }
 
+    // The part of a convex polygon in clip space where w is at least a bound (one Sutherland–Hodgman step).
+    private static int ClipNear(Vector4[] poly, int n, Vector4[] into, float minW)
+    {
+        int k = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var a = poly[i];
+            var b = poly[(i + 1) % n];
+            bool ina = a.W >= minW, inb = b.W >= minW;
+            if (ina)
+            {
+                into[k++] = a;
+            }
+
+            if (ina != inb)
+            {
+                into[k++] = Vector4.Lerp(a, b, (minW - a.W) / (b.W - a.W));
+            }
+        }
+
+        return k;
+    }
+
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => ((a.X - o.X) * (b.Y - o.Y)) - ((a.Y - o.Y) * (b.X - o.X));
 }
 
-/// <summary>Finds the closed, axis-aligned box surfaces among a mesh piece's triangles.</summary>
+/// <summary>Finds the closed, axis-aligned box surfaces and the flat rectangles among a mesh piece's triangles.</summary>
 internal static class SolidBoxes
 {
     private const float MinSide = 1f;
 
     /// <summary>
     /// The boxes made of whole connected parts of the triangles (corners joined by position), each with
-    /// every corner on its bounds, every triangle on a side facing out, and every side fully covered.
+    /// every corner on its bounds, every triangle on a side facing out, and every side fully covered; or
+    /// flat along one axis, every triangle facing the same way and the rectangle fully covered once.
     /// </summary>
     public static SolidBox[] Find(ReadOnlySpan<Vector3> positions, IReadOnlyList<int> tris, bool turned)
     {
         int n = positions.Length;
-        if (tris.Count < 36 || n < 8)
+        if (tris.Count < 6 || n < 4)
         {
             return [];
         }
@@ -277,7 +367,7 @@ internal static class SolidBoxes
         {
             if (IsBox(positions, tris, g, turned ? -1f : 1f))
             {
-                found.Add(new SolidBox(g.Min, g.Max));
+                found.Add(new SolidBox(g.Min, g.Max, g.Facing));
             }
         }
 
@@ -287,12 +377,24 @@ internal static class SolidBoxes
     private static bool IsBox(ReadOnlySpan<Vector3> positions, IReadOnlyList<int> tris, Group g, float outwardSign)
     {
         var size = g.Max - g.Min;
-        if (size.X < MinSide || size.Y < MinSide || size.Z < MinSide || g.Triangles.Count < 12)
+        int thin = (size.X < MinSide ? 1 : 0) + (size.Y < MinSide ? 1 : 0) + (size.Z < MinSide ? 1 : 0);
+        if (thin > 1 || g.Triangles.Count < 2)
         {
             return false;
         }
 
         float eps = 1e-4f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        int flatAxis = size.X <= eps ? 0 : size.Y <= eps ? 1 : size.Z <= eps ? 2 : -1;
+        if (thin == 1 && flatAxis < 0)
+        {
+            return false;
+        }
+
+        if (flatAxis < 0 && g.Triangles.Count < 12)
+        {
+            return false;
+        }
+
         Span<float> sides = stackalloc float[6];
         sides.Clear();
         foreach (int t in g.Triangles)
@@ -301,7 +403,7 @@ internal static class SolidBoxes
             var b = positions[tris[t + 1]];
             var c = positions[tris[t + 2]];
             int side = -1;
-            for (int axis = 0; axis < 3 && side < 0; axis++)
+            for (int axis = flatAxis < 0 ? 0 : flatAxis; axis < (flatAxis < 0 ? 3 : flatAxis + 1) && side < 0; axis++)
             {
                 if (Near(a[axis], g.Min[axis], eps) && Near(b[axis], g.Min[axis], eps) && Near(c[axis], g.Min[axis], eps))
                 {
@@ -318,10 +420,14 @@ internal static class SolidBoxes
                 return false;
             }
 
-            // Facing out of the box, as the draw's culling sees it.
+            // Facing out of the box, as the draw's culling sees it; a flat one's all one way.
             var area = Vector3.Cross(b - a, c - a) * (0.5f * outwardSign);
             float along = area[side / 2];
-            if ((side % 2 == 0 ? -along : along) <= 0f)
+            if (flatAxis >= 0)
+            {
+                side = (flatAxis * 2) + (along > 0f ? 1 : 0);
+            }
+            else if ((side % 2 == 0 ? -along : along) <= 0f)
             {
                 return false;
             }
@@ -333,13 +439,28 @@ internal static class SolidBoxes
         {
             int axis = s / 2;
             float want = axis switch { 0 => size.Y * size.Z, 1 => size.X * size.Z, _ => size.X * size.Y };
-            if (MathF.Abs(sides[s] - want) > want * 1e-3f)
+            if (flatAxis >= 0)
+            {
+                // One side covered whole, the other not at all.
+                want = axis == flatAxis && s == flatSide(sides, flatAxis) ? want : 0f;
+            }
+
+            if (MathF.Abs(sides[s] - want) > MathF.Max(want, size.LengthSquared()) * 1e-3f)
             {
                 return false;
             }
         }
 
+        if (flatAxis >= 0)
+        {
+            var facing = Vector3.Zero;
+            facing[flatAxis] = flatSide(sides, flatAxis) % 2 == 0 ? -1f : 1f;
+            g.Facing = facing;
+        }
+
         return true;
+
+        static int flatSide(Span<float> sides, int axis) => sides[(axis * 2) + 1] > sides[axis * 2] ? (axis * 2) + 1 : axis * 2;
     }
 
     private static bool OnCorners(Vector3 p, Group g, float eps) =>
@@ -376,5 +497,7 @@ internal static class SolidBoxes
         public Vector3 Min { get; set; } = new(float.PositiveInfinity);
 
         public Vector3 Max { get; set; } = new(float.NegativeInfinity);
+
+        public Vector3 Facing { get; set; }
     }
 }

@@ -74,6 +74,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     // a number that tells the programs whether their scene values are this camera's.
     private int sceneFog, sceneLights;
     private int cameraNumber;
+    private int occlusionCamera = -1;
     private SceneShaders.SceneValues scene;
 
     public RaylibRenderer()
@@ -518,18 +519,36 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             // The solid boxes of what is queued make a rough depth picture; pieces wholly behind it
             // are left out.
             var cam = camera!;
-            occlusion.Begin(cam.WorldToCamera * cam.Projection, cam.Aspect);
-            foreach (ref readonly var q in span)
+            bool occluding = !cam.Orthographic;
+            if (occluding)
             {
-                foreach (var box in q.Boxes)
+                occlusion.Begin(cam.WorldToCamera * cam.Projection, cam.Aspect, cam.NearClip);
+                occlusionCamera = cameraNumber;
+                foreach (ref readonly var q in span)
                 {
-                    occlusion.Add(q.World, box);
+                    // A floor hides only seen from above: the eye in the mesh's own space tells.
+                    var local = Vector3.Zero;
+                    bool placed = false;
+                    foreach (var box in q.Boxes)
+                    {
+                        if (box.Flat && !placed)
+                        {
+                            placed = true;
+                            // A mirroring matrix turns which side GL culls: such a floor stays out.
+                            local = q.World.GetDeterminant() > 0f && Matrix4x4.Invert(q.World, out var toMesh) ? Vector3.Transform(eye, toMesh) : box.Min;
+                        }
+
+                        if (box.FacesTowards(local))
+                        {
+                            occlusion.Add(q.World, box);
+                        }
+                    }
                 }
             }
 
             foreach (ref readonly var q in span)
             {
-                if (occlusion.Hides(q.Centre, q.Half))
+                if (occluding && occlusion.Hides(q.Centre, q.Half))
                 {
                     PiecesCulled++;
                     continue;
@@ -579,12 +598,35 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         GlExtras.DepthLessOrEqual(true);
         Rlgl.SetTexture(white.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
-        Rlgl.Vertex3f(-1f, cut, 1f);
-        Rlgl.Vertex3f(1f, cut, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
+        if (occlusionCamera == cameraNumber && occlusion.Any)
+        {
+            // Column by column, from the lowest cell not sure to be covered by buildings in front of the
+            // far plane; neighbours starting alike go as one quad.
+            const int n = OcclusionBuffer.Columns;
+            float start = occlusion.OpenFrom(0, cut, 1f);
+            for (int c = 0, first = 0; c < n; c++)
+            {
+                float next = c + 1 < n ? occlusion.OpenFrom(c + 1, cut, 1f) : float.NaN;
+                if (next == start)
+                {
+                    continue;
+                }
+
+                if (start < 1f)
+                {
+                    var from = start == cut ? bottom : ToRl(EngineColor.Lerp(skyBottom, skyTop, (start + 1f) / 2f));
+                    SkyQuad(-1f + (2f * first / n), -1f + (2f * (c + 1) / n), start, from, top);
+                }
+
+                first = c + 1;
+                start = next;
+            }
+        }
+        else
+        {
+            SkyQuad(-1f, 1f, cut, bottom, top);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -594,6 +636,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
         lastTexture = uint.MaxValue;
+    }
+
+    private static void SkyQuad(float x0, float x1, float y0, RlColor bottom, RlColor top)
+    {
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(x0, y0, 1f);
+        Rlgl.Vertex3f(x1, y0, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(x1, 1f, 1f);
+        Rlgl.Vertex3f(x0, 1f, 1f);
     }
 
     // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
