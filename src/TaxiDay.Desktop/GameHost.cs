@@ -32,16 +32,20 @@ internal sealed class GameHost
 
     public int Run(string scene)
     {
-        WindowLog.Route();
+        WindowLog.Route(options.Verbose);
         bool startupBench = options.Bench && scene == StartupScene;
 
         // Sounds and pictures take longer to make than the window to open and the splash to last.
         _ = TaxiDay.Game.GameBoot.MakeAhead();
 
+        // The sound device opens and is probed (about a tenth of a second) while the window opens.
+        var audioStart = Task.Run(RaylibAudioBackend.TryCreate);
+
         // The window opens without MSAA first: a software GL is only known once a context exists, and
         // the bench's ceiling is a plain clear. It reopens with MSAA only when the setting asks for it.
         if (!Open(false))
         {
+            (audioStart.GetAwaiter().GetResult() as IDisposable)?.Dispose();
             return 1;
         }
 
@@ -54,6 +58,7 @@ internal sealed class GameHost
             Raylib.CloseWindow();
             if (!Open(true))
             {
+                (audioStart.GetAwaiter().GetResult() as IDisposable)?.Dispose();
                 return 1;
             }
         }
@@ -61,7 +66,7 @@ internal sealed class GameHost
         var renderer = new RaylibRenderer();
         try
         {
-            return Loop(scene, renderer, clearFps, startupBench);
+            return Loop(scene, renderer, audioStart.GetAwaiter().GetResult(), clearFps, startupBench);
         }
         finally
         {
@@ -89,10 +94,9 @@ internal sealed class GameHost
         return true;
     }
 
-    private int Loop(string scene, RaylibRenderer renderer, double clearFps, bool startupBench)
+    private int Loop(string scene, RaylibRenderer renderer, IAudioBackend? audio, double clearFps, bool startupBench)
     {
-        var audio = RaylibAudioBackend.TryCreate();
-        using var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = (IAudioBackend?)audio ?? SilentAudio.Instance };
+        using var engine = new Engine(catalogue, settings) { Renderer = renderer, Audio = audio ?? SilentAudio.Instance };
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         try
         {

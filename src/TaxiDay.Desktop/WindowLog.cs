@@ -11,10 +11,13 @@ namespace TaxiDay.Desktop;
 /// </summary>
 internal static class WindowLog
 {
-    /// <summary>Installs the route; call before the window opens.</summary>
-    public static unsafe void Route()
+    /// <summary>
+    /// Installs the route; call before the window opens. The routine lines are asked for only when
+    /// they are kept (verbose): each one is a string made, and a picture uploaded mid-game writes one.
+    /// </summary>
+    public static unsafe void Route(bool routine)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogLevel(routine ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 

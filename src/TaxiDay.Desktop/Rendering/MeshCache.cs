@@ -20,6 +20,7 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<int, int> remap = [];
     private readonly List<int> partVerts = [];
     private readonly List<int> partTris = [];
+    private System.Numerics.Vector3[] partPositions = [];
 
     public int Uploads { get; private set; }
 
@@ -151,7 +152,7 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private static Part Build(EngineMesh src, List<int> verts, List<int> tris)
+    private Part Build(EngineMesh src, List<int> verts, List<int> tris)
     {
         var lo = new System.Numerics.Vector3(float.MaxValue);
         var hi = new System.Numerics.Vector3(float.MinValue);
@@ -170,10 +171,16 @@ internal sealed class MeshCache : IDisposable
         var sn = src.Normals;
         var su = src.Uv;
         var sc = src.Colors;
+        if (partPositions.Length < verts.Count)
+        {
+            partPositions = new System.Numerics.Vector3[verts.Count];
+        }
+
         for (int i = 0; i < verts.Count; i++)
         {
             int v = verts[i];
             var p = sv[v];
+            partPositions[i] = p;
             lo = System.Numerics.Vector3.Min(lo, p);
             hi = System.Numerics.Vector3.Max(hi, p);
             pos[(i * 3) + 0] = p.X;
@@ -199,7 +206,8 @@ internal sealed class MeshCache : IDisposable
         }
 
         Raylib.UploadMesh(ref m, false);
-        return new Part(m, (lo + hi) / 2f, (hi - lo) / 2f);
+        var boxes = SolidBoxes.Find(partPositions.AsSpan(0, verts.Count), tris, true);
+        return new Part(m, (lo + hi) / 2f, (hi - lo) / 2f, boxes);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -213,6 +221,6 @@ internal sealed class MeshCache : IDisposable
         public List<Part> Parts { get; } = [];
     }
 
-    /// <summary>An uploaded piece and its bounds in the mesh's own space.</summary>
-    public readonly record struct Part(RlMesh Mesh, System.Numerics.Vector3 Centre, System.Numerics.Vector3 Extents);
+    /// <summary>An uploaded piece, its bounds and the solid boxes among its triangles, in the mesh's own space.</summary>
+    public readonly record struct Part(RlMesh Mesh, System.Numerics.Vector3 Centre, System.Numerics.Vector3 Extents, SolidBox[] Boxes);
 }

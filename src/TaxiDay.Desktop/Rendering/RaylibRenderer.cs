@@ -50,6 +50,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly List<TextLayout> guiLayouts = [];
     private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
+    private readonly List<Cover> covers = [];
+    private readonly OcclusionBuffer occlusion = new();
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] lightAxis = new Vector3[Shaders.MaxLights];
@@ -64,6 +66,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private string? preloadedScene;
     private EngineColor skyTop, skyBottom;
     private uint lastTexture;
+    private float hiddenBelow, hiddenAbove;
     private Vector3 eye;
     private Camera? camera;
 
@@ -71,6 +74,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     // a number that tells the programs whether their scene values are this camera's.
     private int sceneFog, sceneLights;
     private int cameraNumber;
+    private int occlusionCamera = -1;
     private SceneShaders.SceneValues scene;
 
     public RaylibRenderer()
@@ -122,6 +126,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         lastTexture = uint.MaxValue;
         guiIndex = 0;
         Preload(engine, frame);
+        FindCovers(engine);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawer.Draw(engine, this);
@@ -175,6 +180,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 break;
         }
 
+        // Rows under opaque pictures across the whole screen are not drawn at all: the pictures come after.
+        // Only after the clear: a software GL clears a part of the screen by drawing it.
+        int y0 = Math.Max(y, (int)hiddenBelow), y1 = Math.Min(y + h, Screen.Height - (int)hiddenAbove);
+        if (y0 > y || y1 < y + h)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Scissor(x, y0, w, Math.Max(0, y1 - y0));
+        }
+
         Rlgl.Viewport(x, y, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -222,7 +236,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 }
 
                 var outside = Vector3.Max(Vector3.Abs(eye - centre) - half, Vector3.Zero);
-                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count));
+                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count, part.Boxes, centre, half));
             }
 
             return;
@@ -302,18 +316,23 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var tex = textures.Get(image.Texture!, engine!.FrameCount);
         float h = Screen.Height;
         var dest = new Rectangle(screenRect.XMin, h - screenRect.YMax, screenRect.XMax - screenRect.XMin, screenRect.YMax - screenRect.YMin);
+        var content = textures.Content(image.Texture!);
+        var tint = ToRl(image.Color);
+
+        // Rows that opaque pictures drawn later cover from the screen's edges, a pixel kept for rounding.
+        float top = h - Covered(false, image.Order) - 1f, bottom = h - Covered(true, image.Order) + 1f;
         var (from, to) = textures.ClearRows(image.Texture!);
         if (to > from)
         {
             // A frame or a shade with an empty middle (top and bottom strips over the whole screen)
             // is drawn as its two strips: the empty rows would only be blended to no effect.
             float k = dest.Height / tex.Height;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, from), dest with { Height = from * k }, Vector2.Zero, 0f, ToRl(image.Color));
-            Raylib.DrawTexturePro(tex, new Rectangle(0, to, tex.Width, tex.Height - to), dest with { Y = dest.Y + (to * k), Height = (tex.Height - to) * k }, Vector2.Zero, 0f, ToRl(image.Color));
+            DrawPicture(tex, new Rectangle(0, 0, tex.Width, from), dest with { Height = from * k }, content, top, bottom, tint);
+            DrawPicture(tex, new Rectangle(0, to, tex.Width, tex.Height - to), dest with { Y = dest.Y + (to * k), Height = (tex.Height - to) * k }, content, top, bottom, tint);
             return;
         }
 
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0f, ToRl(image.Color));
+        DrawPicture(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, content, top, bottom, tint);
     }
 
     /// <inheritdoc />
@@ -496,8 +515,45 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         {
             var span = CollectionsMarshal.AsSpan(opaque);
             span.Sort(NearFirst);
+
+            // The solid boxes of what is queued make a rough depth picture; pieces wholly behind it
+            // are left out.
+            var cam = camera!;
+            bool occluding = !cam.Orthographic;
+            if (occluding)
+            {
+                occlusion.Begin(cam.WorldToCamera * cam.Projection, cam.Aspect, cam.NearClip);
+                occlusionCamera = cameraNumber;
+                foreach (ref readonly var q in span)
+                {
+                    // A floor hides only seen from above: the eye in the mesh's own space tells.
+                    var local = Vector3.Zero;
+                    bool placed = false;
+                    foreach (var box in q.Boxes)
+                    {
+                        if (box.Flat && !placed)
+                        {
+                            placed = true;
+                            // A mirroring matrix turns which side GL culls: such a floor stays out.
+                            local = q.World.GetDeterminant() > 0f && Matrix4x4.Invert(q.World, out var toMesh) ? Vector3.Transform(eye, toMesh) : box.Min;
+                        }
+
+                        if (box.FacesTowards(local))
+                        {
+                            occlusion.Add(q.World, box);
+                        }
+                    }
+                }
+            }
+
             foreach (ref readonly var q in span)
             {
+                if (occluding && occlusion.Hides(q.Centre, q.Half))
+                {
+                    PiecesCulled++;
+                    continue;
+                }
+
                 SetMaterial(q.Material);
                 Raylib.DrawMesh(q.Part, material, Matrix4x4.Transpose(q.World));
                 DrawCalls++;
@@ -542,12 +598,35 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         GlExtras.DepthLessOrEqual(true);
         Rlgl.SetTexture(white.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
-        Rlgl.Vertex3f(-1f, cut, 1f);
-        Rlgl.Vertex3f(1f, cut, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
+        if (occlusionCamera == cameraNumber && occlusion.Any)
+        {
+            // Column by column, from the lowest cell not sure to be covered by buildings in front of the
+            // far plane; neighbours starting alike go as one quad.
+            const int n = OcclusionBuffer.Columns;
+            float start = occlusion.OpenFrom(0, cut, 1f);
+            for (int c = 0, first = 0; c < n; c++)
+            {
+                float next = c + 1 < n ? occlusion.OpenFrom(c + 1, cut, 1f) : float.NaN;
+                if (next == start)
+                {
+                    continue;
+                }
+
+                if (start < 1f)
+                {
+                    var from = start == cut ? bottom : ToRl(EngineColor.Lerp(skyBottom, skyTop, (start + 1f) / 2f));
+                    SkyQuad(-1f + (2f * first / n), -1f + (2f * (c + 1) / n), start, from, top);
+                }
+
+                first = c + 1;
+                start = next;
+            }
+        }
+        else
+        {
+            SkyQuad(-1f, 1f, cut, bottom, top);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -557,6 +636,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
         lastTexture = uint.MaxValue;
+    }
+
+    private static void SkyQuad(float x0, float x1, float y0, RlColor bottom, RlColor top)
+    {
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(x0, y0, 1f);
+        Rlgl.Vertex3f(x1, y0, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(x1, 1f, 1f);
+        Rlgl.Vertex3f(x0, 1f, 1f);
     }
 
     // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
@@ -577,7 +666,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var side = new Vector3(flat.Z, 0f, -flat.X);
         var toClip = camera.WorldToCamera * camera.Projection;
         float lowest = 1f;
-        foreach (float k in (ReadOnlySpan<float>)[-1f, 1f])
+        // A counted loop: a span of constants here allocates every frame.
+        for (float k = -1f; k <= 1f; k += 2f)
         {
             // A point at infinity along the level ground, towards a side of the view.
             var c = Vector4.Transform(new Vector4(flat + (side * k), 0f), toClip);
@@ -674,7 +764,108 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             }
         }
 
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRl(color));
+        DrawPicture(tex, src, dest, textures.Content(t), float.NegativeInfinity, float.PositiveInfinity, ToRl(color));
+    }
+
+    /// <summary>
+    /// Draws the texels of src (rows from the top) that hold anything onto the matching part of dest
+    /// (pixels, y down), leaving out what falls above row top or below row bottom. Clear margins and
+    /// covered rows cost a software GL as much as what shows; the kept part maps as the whole did, so
+    /// every pixel drawn comes out the same.
+    /// </summary>
+    private static void DrawPicture(RlTexture tex, Rectangle src, Rectangle dest, PictureContent content, float top, float bottom, RlColor tint)
+    {
+        if (content.Empty)
+        {
+            return;
+        }
+
+        float kx = src.Width != 0f ? dest.Width / src.Width : 0f, ky = src.Height != 0f ? dest.Height / src.Height : 0f;
+        if (kx <= 0f || ky <= 0f)
+        {
+            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        // A shrunk picture samples a smaller mip level, whose texels reach further: the margin grows with it.
+        float mx = 2f + (2f * MathF.Ceiling(1f / kx)), my = 2f + (2f * MathF.Ceiling(1f / ky));
+        float sx0 = MathF.Max(src.X, content.X0 - mx), sx1 = MathF.Min(src.X + src.Width, content.X1 + mx);
+        float sy0 = MathF.Max(src.Y, content.Y0 - my), sy1 = MathF.Min(src.Y + src.Height, content.Y1 + my);
+        float dy0 = dest.Y + ((sy0 - src.Y) * ky), dy1 = dest.Y + ((sy1 - src.Y) * ky);
+        if (dy0 < top)
+        {
+            sy0 += (top - dy0) / ky;
+            dy0 = top;
+        }
+
+        if (dy1 > bottom)
+        {
+            sy1 -= (dy1 - bottom) / ky;
+            dy1 = bottom;
+        }
+
+        if (sx1 <= sx0 || sy1 <= sy0)
+        {
+            return;
+        }
+
+        float dx0 = dest.X + ((sx0 - src.X) * kx);
+        Raylib.DrawTexturePro(tex, new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0), new Rectangle(dx0, dy0, (sx1 - sx0) * kx, dy1 - dy0), Vector2.Zero, 0f, tint);
+    }
+
+    // The frame's opaque overlay pictures that span the screen's width, and the rows they hide from the
+    // cameras at the bottom and the top.
+    private void FindCovers(Engine engine)
+    {
+        covers.Clear();
+        float w = Screen.Width, h = Screen.Height;
+        var overlay = engine.OverlayElements;
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (overlay[i] is OverlayImage { IsActiveAndEnabled: true, Texture: { } picture } image && image.Color.A >= 1f)
+            {
+                var r = image.GetScreenRect();
+                if (r.XMin <= 0f && r.XMax >= w && r.YMax > r.YMin && textures.Content(picture).Opaque)
+                {
+                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order));
+                }
+            }
+        }
+
+        // Whole rows only, one kept for rounding.
+        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity)) - 1f);
+        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity)) - 1f);
+    }
+
+    // How far up from the bottom (or down to, from the top) the covers drawn after an order reach
+    // without a gap, in screen pixels with y up.
+    private float Covered(bool fromBottom, float after)
+    {
+        float edge = fromBottom ? 0f : Screen.Height;
+        for (bool grew = covers.Count > 0; grew;)
+        {
+            grew = false;
+            foreach (var c in covers)
+            {
+                if (c.Order <= after)
+                {
+                    continue;
+                }
+
+                if (fromBottom && c.YMin <= edge && c.YMax > edge)
+                {
+                    edge = c.YMax;
+                    grew = true;
+                }
+                else if (!fromBottom && c.YMax >= edge && c.YMin < edge)
+                {
+                    edge = c.YMin;
+                    grew = true;
+                }
+            }
+        }
+
+        return edge;
     }
 
     private void SetSceneUniforms(Camera camera)
@@ -728,5 +919,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             new Vector3(fc.R, fc.G, fc.B));
     }
 
-    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order);
+    private readonly record struct Cover(float YMin, float YMax, float Order);
+
+    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }

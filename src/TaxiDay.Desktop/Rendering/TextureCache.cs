@@ -23,6 +23,7 @@ internal sealed class TextureCache : IDisposable
                 Update(e.Gpu, texture);
                 e.Version = texture.Version;
                 e.ClearRows = ClearBand(texture);
+                e.Content = null;
                 Uploads++;
             }
 
@@ -48,6 +49,22 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public (int From, int To) ClearRows(EngineTexture texture) =>
         entries.TryGetValue(texture, out var e) ? e.ClearRows : (0, 0);
+
+    /// <summary>
+    /// The box of an uploaded picture's texels that are not fully clear, and whether every texel is fully
+    /// opaque; the whole picture, not opaque, for one not uploaded or changed since. Found on first
+    /// asking: only pictures drawn on screen need it.
+    /// </summary>
+    public PictureContent Content(EngineTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out var e) || e.Version != texture.Version)
+        {
+            return new PictureContent(0, 0, texture.Width, texture.Height, false);
+        }
+
+        e.Content ??= ContentOf(texture);
+        return e.Content.Value;
+    }
 
     /// <summary>Frees textures not drawn for a while (scenes that were left).</summary>
     public void Evict(long frame, long unusedFor) =>
@@ -166,6 +183,37 @@ internal sealed class TextureCache : IDisposable
         return bestTo - bestFrom >= Math.Max(4, t.Height / 8) ? (bestFrom, bestTo) : (0, 0);
     }
 
+    internal static PictureContent ContentOf(EngineTexture t)
+    {
+        var px = t.Pixels;
+        int w = t.Width, h = t.Height;
+        if ((long)w * h * 4 > px.Length)
+        {
+            return new PictureContent(0, 0, w, h, false);
+        }
+
+        int x0 = w, y0 = h, x1 = 0, y1 = 0;
+        bool opaque = true;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                byte a = px[row + (x * 4) + 3];
+                opaque &= a == 255;
+                if (a != 0)
+                {
+                    x0 = Math.Min(x0, x);
+                    x1 = Math.Max(x1, x + 1);
+                    y0 = Math.Min(y0, y);
+                    y1 = Math.Max(y1, y + 1);
+                }
+            }
+        }
+
+        return x1 > x0 ? new PictureContent(x0, y0, x1, y1, opaque) : new PictureContent(0, 0, 0, 0, false);
+    }
+
     private static unsafe void Update(RlTexture gpu, EngineTexture t)
     {
         fixed (byte* p = t.Pixels)
@@ -187,5 +235,13 @@ internal sealed class TextureCache : IDisposable
         public long LastUsed { get; set; }
 
         public (int From, int To) ClearRows { get; set; }
+
+        public PictureContent? Content { get; set; }
     }
+}
+
+/// <summary>Texels from (X0, Y0) up to, not including, (X1, Y1) hold all a picture shows; rows from the top.</summary>
+internal readonly record struct PictureContent(int X0, int Y0, int X1, int Y1, bool Opaque)
+{
+    public bool Empty => X1 <= X0 || Y1 <= Y0;
 }
