@@ -12,8 +12,11 @@ namespace TaxiDay.Game.cameras;
 /// </summary>
 public class occlusionfade : Behaviour
 {
-    /// <summary>How see-through scenery in the way becomes.</summary>
-    public const float Faded = 0.25f;
+    /// <summary>
+    /// How see-through scenery in the way becomes: enough to see the taxi through, not so much that a wall
+    /// it is about to hit vanishes (at 0.25 players drove into corners they could not see).
+    /// </summary>
+    public const float Faded = 0.4f;
 
     /// <summary>Seconds a full fade takes, either way.</summary>
     public const float FadeSeconds = 0.3f;

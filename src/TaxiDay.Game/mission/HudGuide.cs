@@ -23,8 +23,8 @@ public class HudGuide : Behaviour
     /// <summary>Turn from the bay's heading above which the coach asks to straighten, in degrees.</summary>
     public const float StraightenAngle = 15f;
 
-    /// <summary>How far beside a bay's centre line the taxi may stand before the coach says which way to move (the markers are 2.8 m wide).</summary>
-    public const float SideTolerance = 1f;
+    /// <summary>How far beside a bay's centre line the taxi may stand before the coach says which way to move (the markers are 4.6 m wide).</summary>
+    public const float SideTolerance = 1.5f;
 
     /// <summary>How far past a bay's centre the taxi may stand before the coach asks it to back up first, in metres.</summary>
     public const float PassedBy = 1.5f;

@@ -17,6 +17,9 @@ public static class MissionBuilder
     /// <summary>Half the distance between a bay's front and back sensors, along the bay.</summary>
     public const float SensorOffset = 2f;
 
+    /// <summary>Width across the bay of its front and back markers.</summary>
+    public const float SensorWidth = 4.6f;
+
     private static readonly Color[] Shirts = [new(0.95f, 0.45f, 0.1f, 1f), new(0.55f, 0.25f, 0.75f, 1f), new(0.1f, 0.6f, 0.65f, 1f)];
 
     /// <summary>Builds the mission objects of "LEVEL1" and fills the camera's layout tables.</summary>
@@ -121,11 +124,13 @@ public static class MissionBuilder
     {
         var bay = MeshTools.Part(name, spot.Transform, MeshBuilder.Plane(CityPlan.BaySize.X, CityPlan.BaySize.Y), mat, new Vector3(0f, 0.03f, 0f));
         bay.AddComponent<destcolor>();
+        // The markers reach a metre past the painted bay on either side: a taxi half a wheel's width out into
+        // the lane is parked, where newcomers fought for whole seconds over the last metre sideways.
         var f = MeshTools.Empty(front, bay.Transform, new Vector3(0f, -0.03f, SensorOffset));
-        MeshTools.Box(f, new Vector3(0f, 0.2f, 0f), new Vector3(2.8f, 0.4f, 1.8f), trigger: true);
+        MeshTools.Box(f, new Vector3(0f, 0.2f, 0f), new Vector3(SensorWidth, 0.4f, 1.8f), trigger: true);
         f.AddComponent<frontcheck>();
         var b = MeshTools.Empty(back, bay.Transform, new Vector3(0f, -0.03f, -SensorOffset));
-        MeshTools.Box(b, new Vector3(0f, 0.2f, 0f), new Vector3(2.8f, 0.4f, 1.8f), trigger: true);
+        MeshTools.Box(b, new Vector3(0f, 0.2f, 0f), new Vector3(SensorWidth, 0.4f, 1.8f), trigger: true);
         b.AddComponent<backcheck>();
         return bay;
     }
