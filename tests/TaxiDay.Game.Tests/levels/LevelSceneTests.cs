@@ -88,6 +88,18 @@ public class LevelSceneTests
     public void A_day_of_each_level_is_driven_to_the_day_complete_screen(int level, int day, int passengers) =>
         DayDriveTests.Play(day, passengers, scene: "LEVEL" + level);
 
+    // Only the career's level keeps the countdown's half minute: the others start on the day's whole minutes.
+    [Theory]
+    [InlineData(1, 2, "02:30")]
+    [InlineData(2, 2, "02:00")]
+    [InlineData(10, 3, "05:00")]
+    public void The_countdown_of_a_level_after_the_first_starts_on_the_days_whole_minutes(int level, int day, string shown)
+    {
+        using var h = Start(level, day);
+        h.Frames(3);
+        Assert.Equal(shown, h.Find("_timer")!.GetComponent<OverlayText>()!.Text);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

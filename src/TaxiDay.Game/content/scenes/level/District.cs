@@ -184,8 +184,12 @@ public sealed record Lighting(Color Ambient, Color SkyTop, Color SkyBottom, Colo
         new Color(0.6f, 0.62f, 0.64f, 1f), new Color(0.55f, 0.66f, 0.82f, 1f), new Color(0.86f, 0.88f, 0.9f, 1f),
         new Color(0.84f, 0.86f, 0.88f, 1f), 120f, 520f, new Vector3(40f, 140f, 0f), 0.9f, new Color(1f, 0.98f, 0.94f, 1f));
 
-    /// <summary>Night: a dark blue sky, close dark fog and a faint moon, so lamps, windows and headlights carry the scene.</summary>
+    /// <summary>
+    /// Night: a dark blue sky, close dark fog and a bluish ambient light with no moon, so lamps, windows and
+    /// headlights carry the scene. The headlights are the one light the scene shades with, as the sun is by day,
+    /// so a night frame costs what a day frame does.
+    /// </summary>
     public static Lighting Night { get; } = new(
-        new Color(0.3f, 0.32f, 0.42f, 1f), new Color(0.01f, 0.02f, 0.07f, 1f), new Color(0.07f, 0.09f, 0.18f, 1f),
-        new Color(0.07f, 0.09f, 0.18f, 1f), 90f, 420f, new Vector3(55f, 120f, 0f), 0.35f, new Color(0.62f, 0.7f, 1f, 1f));
+        new Color(0.42f, 0.45f, 0.58f, 1f), new Color(0.01f, 0.02f, 0.07f, 1f), new Color(0.07f, 0.09f, 0.18f, 1f),
+        new Color(0.07f, 0.09f, 0.18f, 1f), 90f, 420f, new Vector3(55f, 120f, 0f), 0f, new Color(0.62f, 0.7f, 1f, 1f));
 }
