@@ -347,7 +347,8 @@ public class JControlledCar : Behaviour
             {
                 if (camview != 2 && !IsShown(pausebg))
                 {
-                    SetRect(camborder, -(w / 30), 0, w / 3f, w / 4.1f);
+                    float k = content.scenes.level.HudBuilder.RearViewScale;
+                    SetRect(camborder, -(w / 30) * k, 0, w / 3f * k, w / 4.1f * k);
                     Show(camborder, true);
                     rearcamera?.SetActive(true);
                 }

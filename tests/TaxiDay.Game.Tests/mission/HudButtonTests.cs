@@ -39,7 +39,9 @@ public class HudButtonTests
             x.KeyDown(Key.UpArrow).Frames(3);
             Assert.NotNull(x.Find("Rearcamera"));
             Assert.True(frame.Enabled);
-            Assert.Equal(new Rect(-(1280 / 30), 0f, 1280 / 3f, 1280 / 4.1f), frame.PixelInset);
+            // The controller's frame rectangle, at the smaller size the HUD gives it.
+            float k = TaxiDay.Game.content.scenes.level.HudBuilder.RearViewScale;
+            Assert.Equal(new Rect(-(1280 / 30) * k, 0f, 1280 / 3f * k, 1280 / 4.1f * k), frame.PixelInset);
             x.KeyUp(Key.UpArrow).Frames(2);
             Assert.True(frame.Enabled, "standing in reverse keeps the rear view");
         });

@@ -13,11 +13,17 @@ namespace TaxiDay.Game.content.scenes.level;
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>Anchor of the rear-view frame; its picture is drawn from here, between the pedals and the camera button.</summary>
-    public static readonly Vector3 RearViewAnchor = new(0.7f, 0.355f, 6f);
+    /// <summary>
+    /// Size of the rear-view frame against the level controller's own: at full size, over the right of the
+    /// screen, it hid the kerbside bay a reversing player was backing into.
+    /// </summary>
+    public const float RearViewScale = 0.72f;
+
+    /// <summary>Anchor of the rear-view frame; its picture is drawn from here, above the pedals, under the turn signs.</summary>
+    public static readonly Vector3 RearViewAnchor = new(0.769f, 0.47f, 6f);
 
     /// <summary>The rear-view camera's viewport inside the frame (normalised, y up).</summary>
-    public static readonly Rect RearViewRect = new(0.682f, 0.38f, 0.286f, 0.385f);
+    public static readonly Rect RearViewRect = new(0.756f, 0.488f, 0.206f, 0.277f);
 
     /// <summary>Where the day's help cards stand: beside the road, over the buildings, under the top plates.</summary>
     public const float HelpCardY = 0.53f;
