@@ -650,9 +650,28 @@ public class JControlledCar : Behaviour
         disableLoadDrag = false;
     }
 
+    // One crash is one crash: a bus pushing on into the taxi loses and regains contact every frame or two,
+    // which counted each touch as a crash (the whole allowance for what a player saw as one).
+    private const float SameCrashSeconds = 0.2f;
+    private GameObject? lastHit;
+    private bool touchingLastHit;
+    private double lastHitEnded = double.NegativeInfinity;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
+        bool costs = other.Name == "obstacle" || other.Tag is "character1" or "wpcharacter" or "character2" or "character3";
+        if (costs)
+        {
+            bool again = ReferenceEquals(other, lastHit) && (touchingLastHit || Time.Elapsed - lastHitEnded < SameCrashSeconds);
+            lastHit = other;
+            touchingLastHit = true;
+            if (again)
+            {
+                return;
+            }
+        }
+
         if (other.Name == "obstacle")
         {
             var cam = GameObject.FindWithTag("MainCamera");
@@ -679,6 +698,12 @@ public class JControlledCar : Behaviour
 
     protected override void OnCollisionExit(Collision collision)
     {
+        if (ReferenceEquals(collision.GameObject, lastHit))
+        {
+            touchingLastHit = false;
+            lastHitEnded = Time.Elapsed;
+        }
+
         if (collision.GameObject.Name == "obstacle" && backfire != null)
         {
             backfire.Transform.Position = Vector3.Zero;

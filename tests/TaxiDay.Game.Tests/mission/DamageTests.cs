@@ -67,6 +67,25 @@ public class DamageTests
         Assert.Null(h.FindAny("One shot audio"));
     }
 
+    [Fact]
+    public void A_bus_pushing_on_into_the_standing_taxi_is_one_crash()
+    {
+        using var h = StartDay(3);
+        SkipIntro(h);
+        var car = h.Find("truck")!.GetComponent<JControlledCar>()!;
+        h.Step("the taxi stands in bus 1's way as it pulls out", x =>
+        {
+            var path = TrafficBuilder.BusPaths[0];
+            var stand = path[0] + ((path[1] - path[0]) * 0.6f);
+            Place(x, new Pose(stand with { Y = 0f }, 0f));
+            x.Frames(2);
+            TaxiDay.Game.world.wpobstacle.bus1trigger = true;
+            int before = car.damagecount;
+            x.Seconds(4f);
+            Assert.Equal(before - 30, car.damagecount);
+        });
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
