@@ -48,13 +48,7 @@ public class Levelcomplete : StarScreen
         nextlevel = JControlledCar.currentlevel;
         unlocklevel = nextlevel + 1;
         showRating();
-        Prefs.SetInt(gameEnum.Score, Prefs.GetInt(gameEnum.Score) + levelscore);
-        if (Prefs.GetInt(gameEnum.LevelsUnlocked) < unlocklevel)
-        {
-            Prefs.SetInt(gameEnum.LevelsUnlocked, unlocklevel);
-        }
-
-        Debug.Log(Prefs.GetInt(gameEnum.LevelsUnlocked).ToString(CultureInfo.InvariantCulture));
+        StoreScore(unlocklevel);
         GSConfig.Record(JControlledCar.currentlevel, Stars, _totalSecs);
 
         int w = Screen.Width, h = Screen.Height;
@@ -75,29 +69,8 @@ public class Levelcomplete : StarScreen
         Size(star1, w / 6, h / 10);
         Size(star2, w / 6, h / 10);
         Size(star3, w / 6, h / 10);
-        HideServicesUntilSignedIn();
 
-        Debug.Log("Gservices00");
-        Heading();
-        Slide(lvlcombox, "y", _lvlconboxpos, 0.5f);
-        Slide(home, "x", _homepos, 1f);
-        Slide(retry, "x", _retrypos, 0.75f);
-        Slide(mgames, "x", _mgamespos, 1.5f);
-        Slide(next, "x", _nextpos, 1.75f);
-        Slide(fb, "y", _fbpos, 0.5f);
-        Slide(scoretxt, "x", _scoretxtpos, 0.5f);
-        Slide(totalscoretxt, "x", _totalscoretxtpos, 0.5f);
-        Slide(scoretxtbox, "x", _scoretxtboxpos, 0.5f);
-        Slide(totalscoretxtbox, "x", _totalscoretxtboxpos, 0.5f);
-        Slide(lboard, "y", _lboardpos, 0.5f);
-        Slide(google, "x", _googlepos, 0.5f);
-        Slide(achiev, "y", _achpos, 0.5f);
-        Slide(rateUs, "y", _ratepos, 0.5f);
-        var (star, target) = ChosenStar();
-        Slide(star, "x", target, 0.5f);
-
-        Debug.Log("Gservices01");
-        Debug.Log("Gservices1");
+        Enter(new Entrance { HomeTime = 1f, MoreGamesTime = 1.5f, NextTime = 1.75f, ColumnAxis = "x", LevelText = false });
         checklogin();
         Debug.Log("Gservices2");
         Debug.Log("Gservices3");
@@ -106,22 +79,8 @@ public class Levelcomplete : StarScreen
     /// <summary>Rates the level's time: three stars up to 100 s, two up to 180 s, one above.</summary>
     public void showRating() => Rate(100f, 180f);
 
-    protected override void Update()
+    protected override void Tap(Vector3 position)
     {
-        if (Input.GetMouseButtonDown(0))
-        {
-            MovementControl(Input.MousePosition);
-        }
-    }
-
-    public void MovementControl(Vector3 position)
-    {
-        // The leaderboard or achievements panel takes the taps while it shows.
-        if (ServicesPanel.Current != null)
-        {
-            return;
-        }
-
         if (Hit(home, position))
         {
             SceneManager.LoadScene("Menu");
@@ -158,9 +117,7 @@ public class Levelcomplete : StarScreen
     protected override void OnGUI()
     {
         int w = Screen.Width, h = Screen.Height;
-        textStyle.FontSize = w / 35;
-        textStyle.Normal.TextColor = Color.Black;
-        textStyle.Font = scoreFont;
+        PrepareText(w / 35, Color.Black);
         Gui.Label(new Rect(w / 2, h / 1.75f, 200, 100), Prefs.GetInt(gameEnum.Score).ToString(CultureInfo.InvariantCulture), textStyle);
         Gui.Label(new Rect(w / 2, h / 2.2f, 200, 100), levelscore.ToString(CultureInfo.InvariantCulture), textStyle);
     }

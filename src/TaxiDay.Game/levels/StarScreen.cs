@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using TaxiDay.Game.mission;
+using TaxiDay.Game.state;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
 
@@ -67,6 +69,9 @@ public abstract class StarScreen : Behaviour, IGameServicesScreen
     public Font? scoreFont;
     public bool rateUsclicked;
 
+    /// <summary>Whether the screen takes taps in every frame the pointer is held, not only as it goes down.</summary>
+    protected virtual bool TapsWhileHeld => false;
+
     /// <summary>Finds every named picture of the screen.</summary>
     protected void FindPictures()
     {
@@ -125,60 +130,25 @@ public abstract class StarScreen : Behaviour, IGameServicesScreen
         draw1Stars ? (star1, _star1pos) : draw2Stars ? (star2, _star2pos) : draw3Stars ? (star3, _star3pos) : (null, default);
 
     /// <summary>Shows the signed-in badge when signed in.</summary>
-    public virtual void checklogin()
-    {
-        if (!GSConfig.isSignG)
-        {
-            return;
-        }
-
-        if (google != null)
-        {
-            google.Texture = GsignedIn;
-        }
-
-        if (notSignedIn != null)
-        {
-            notSignedIn.Texture = GsignedIn;
-        }
-
-        // The leaderboard and achievements have something behind them once signed in.
-        lboard?.GameObject.SetActive(true);
-        achiev?.GameObject.SetActive(true);
-    }
+    public virtual void checklogin() => SignedInLook.Show(GsignedIn, google, notSignedIn, lboard, achiev);
 
     public virtual void authenticationSucceededEvent(string param)
     {
-        Debug.Log("authenticationSucceededEvent: " + param);
-        if (google != null)
-        {
-            google.Texture = GsignedIn;
-        }
-
-        GSConfig.isSignG = true;
+        SignedInLook.Succeeded(param, google, GsignedIn);
         checklogin();
     }
 
     /// <summary>The leaderboard and achievements buttons, which show only when signed in.</summary>
     protected void ServicesButtons(Vector3 position)
     {
-        if (!GSConfig.isSignG)
+        if (GSConfig.isSignG)
         {
-            return;
-        }
-
-        if (Shown(lboard) && lboard!.HitTest(position))
-        {
-            ServicesPanel.Open(ServicesPanel.Page.Leaderboard);
-        }
-        else if (Shown(achiev) && achiev!.HitTest(position))
-        {
-            ServicesPanel.Open(ServicesPanel.Page.Achievements);
+            SignedInLook.OpenOnHit(lboard, achiev, position);
         }
     }
 
     /// <summary>Hides the leaderboard and achievements until signed in.</summary>
-    protected void HideServicesUntilSignedIn()
+    private void HideServicesUntilSignedIn()
     {
         if (!GSConfig.isSignG)
         {
@@ -187,9 +157,7 @@ public abstract class StarScreen : Behaviour, IGameServicesScreen
         }
     }
 
-    protected static bool Shown(OverlayImage? image) => image != null && image.GameObject.ActiveInHierarchy;
-
-    protected static bool Hit(OverlayImage? image, Vector3 position) => Shown(image) && image!.HitTest(position);
+    protected static bool Hit(OverlayImage? image, Vector3 position) => SignedInLook.Shown(image) && image!.HitTest(position);
 
     protected static void Size(OverlayImage? image, float width, float height)
     {
@@ -231,6 +199,110 @@ public abstract class StarScreen : Behaviour, IGameServicesScreen
 
     protected static void Slide(OverlayImage? image, string axis, Vector3 target, float time, float delay = 1f) =>
         Slide(image, axis, axis == "x" ? target.X : target.Y, time, delay);
+
+    /// <summary>Adds the level's score to the stored total, raises the unlocked count to a level when given, and logs that count.</summary>
+    protected void StoreScore(int? unlockUpTo = null)
+    {
+        Prefs.SetInt(gameEnum.Score, Prefs.GetInt(gameEnum.Score) + levelscore);
+        if (unlockUpTo is int level && Prefs.GetInt(gameEnum.LevelsUnlocked) < level)
+        {
+            Prefs.SetInt(gameEnum.LevelsUnlocked, level);
+        }
+
+        Debug.Log(Prefs.GetInt(gameEnum.LevelsUnlocked).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// The set-up after the layout: the services hidden until signed in, then every tween started at once
+    /// (the delays stagger them); the entrance gives what differs between the screens.
+    /// </summary>
+    protected void Enter(Entrance how)
+    {
+        HideServicesUntilSignedIn();
+
+        Debug.Log("Gservices00");
+        if (how.BackdropDelay is float backdropDelay)
+        {
+            Fade(background, 1f, backdropDelay);
+        }
+
+        Heading();
+        Slide(lvlcombox, "y", _lvlconboxpos, 0.5f);
+        Slide(home, "x", _homepos, how.HomeTime);
+        Slide(retry, "x", _retrypos, 0.75f);
+        Slide(mgames, "x", _mgamespos, how.MoreGamesTime);
+        Slide(next, how.NextAxis, _nextpos, how.NextTime);
+        Slide(fb, "y", _fbpos, 0.5f);
+        Slide(scoretxt, how.ColumnAxis, _scoretxtpos, 0.5f);
+        Slide(totalscoretxt, how.ColumnAxis, _totalscoretxtpos, 0.5f);
+        Slide(scoretxtbox, how.ColumnAxis, _scoretxtboxpos, 0.5f);
+        Slide(totalscoretxtbox, how.ColumnAxis, _totalscoretxtboxpos, 0.5f);
+        if (how.LevelText)
+        {
+            Slide(lvltext, "x", _lvltxtpos, 0.5f);
+        }
+
+        Slide(lboard, "y", _lboardpos, 0.5f);
+        Slide(google, how.ColumnAxis, _googlepos, 0.5f);
+        Slide(achiev, "y", _achpos, 0.5f);
+        Slide(rateUs, "y", _ratepos, 0.5f);
+        var (star, target) = ChosenStar();
+        Slide(star, how.ColumnAxis, target, 0.5f);
+
+        Debug.Log("Gservices01");
+        Debug.Log("Gservices1");
+    }
+
+    /// <summary>What sets one screen's entrance apart; the defaults are the win screen's.</summary>
+    protected sealed record Entrance
+    {
+        /// <summary>Delay of the backdrop's fade; null on a screen whose backdrop does not fade.</summary>
+        public float? BackdropDelay { get; init; }
+
+        public float HomeTime { get; init; } = 0.5f;
+
+        public float MoreGamesTime { get; init; } = 1f;
+
+        public string NextAxis { get; init; } = "x";
+
+        public float NextTime { get; init; } = 1.5f;
+
+        /// <summary>The axis of the score plates, the sign-in badge and the star: up from below, or in from the side.</summary>
+        public string ColumnAxis { get; init; } = "y";
+
+        /// <summary>Whether the level text slides in.</summary>
+        public bool LevelText { get; init; } = true;
+    }
+
+    protected override void Update()
+    {
+        if (TapsWhileHeld ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0))
+        {
+            MovementControl(Input.MousePosition);
+        }
+    }
+
+    public void MovementControl(Vector3 position)
+    {
+        // The leaderboard or achievements panel takes the taps while it shows.
+        if (ServicesPanel.Current != null)
+        {
+            return;
+        }
+
+        Tap(position);
+    }
+
+    /// <summary>The screen's own buttons, tested while no services panel shows.</summary>
+    protected abstract void Tap(Vector3 position);
+
+    /// <summary>Prepares the text style in the GUI pass.</summary>
+    protected void PrepareText(int fontSize, Color colour)
+    {
+        textStyle.FontSize = fontSize;
+        textStyle.Normal.TextColor = colour;
+        textStyle.Font = scoreFont;
+    }
 
     private static OverlayImage? image(string name) => GameObject.Find(name)?.GetComponent<OverlayImage>();
 }

@@ -13,8 +13,7 @@ public class gameWin : StarScreen
     {
         GSConfig.Restore();
         FindPictures();
-        Prefs.SetInt(gameEnum.Score, Prefs.GetInt(gameEnum.Score) + levelscore);
-        Debug.Log(Prefs.GetInt(gameEnum.LevelsUnlocked).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StoreScore();
 
         int w = Screen.Width, h = Screen.Height;
         Size(background, w, h);
@@ -37,31 +36,8 @@ public class gameWin : StarScreen
         Size(star1, w / 6, h / 9);
         Size(star2, w / 6, h / 9);
         Size(star3, w / 6, h / 9);
-        HideServicesUntilSignedIn();
 
-        Debug.Log("Gservices00");
-        Fade(background, 1f, 0.3f);
-        Heading();
-        Slide(lvlcombox, "y", _lvlconboxpos, 0.5f);
-        Slide(home, "x", _homepos, 0.5f);
-        Slide(retry, "x", _retrypos, 0.75f);
-        Slide(mgames, "x", _mgamespos, 1f);
-        Slide(next, "x", _nextpos, 1.5f);
-        Slide(fb, "y", _fbpos, 0.5f);
-        Slide(scoretxt, "y", _scoretxtpos, 0.5f);
-        Slide(totalscoretxt, "y", _totalscoretxtpos, 0.5f);
-        Slide(scoretxtbox, "y", _scoretxtboxpos, 0.5f);
-        Slide(totalscoretxtbox, "y", _totalscoretxtboxpos, 0.5f);
-        Slide(lvltext, "x", _lvltxtpos, 0.5f);
-        Slide(lboard, "y", _lboardpos, 0.5f);
-        Slide(google, "y", _googlepos, 0.5f);
-        Slide(achiev, "y", _achpos, 0.5f);
-        Slide(rateUs, "y", _ratepos, 0.5f);
-        var (star, target) = ChosenStar();
-        Slide(star, "y", target, 0.5f);
-
-        Debug.Log("Gservices01");
-        Debug.Log("Gservices1");
+        Enter(new Entrance { BackdropDelay = 0.3f });
         checklogin();
         Debug.Log("Gservices2");
         Debug.Log("Gservices3");
@@ -70,21 +46,11 @@ public class gameWin : StarScreen
     /// <summary>Rates the level's time: three stars up to 30 s, two up to 120 s, one above.</summary>
     public void showRating() => Rate(30f, 120f);
 
-    protected override void Update()
-    {
-        if (Input.GetMouseButton(0))
-        {
-            MovementControl(Input.MousePosition);
-        }
-    }
+    // This screen reads the pointer for as long as it is held.
+    protected override bool TapsWhileHeld => true;
 
-    public void MovementControl(System.Numerics.Vector3 position)
+    protected override void Tap(System.Numerics.Vector3 position)
     {
-        if (ServicesPanel.Current != null)
-        {
-            return;
-        }
-
         if (Hit(home, position))
         {
             SceneManager.LoadScene("Menu");
@@ -98,10 +64,5 @@ public class gameWin : StarScreen
         ServicesButtons(position);
     }
 
-    protected override void OnGUI()
-    {
-        textStyle.FontSize = Screen.Width / 35;
-        textStyle.Normal.TextColor = Color.Black;
-        textStyle.Font = scoreFont;
-    }
+    protected override void OnGUI() => PrepareText(Screen.Width / 35, Color.Black);
 }

@@ -30,8 +30,7 @@ public class levelfail : StarScreen
     {
         GSConfig.Restore();
         FindPictures();
-        Prefs.SetInt(gameEnum.Score, Prefs.GetInt(gameEnum.Score) + levelscore);
-        Debug.Log(Prefs.GetInt(gameEnum.LevelsUnlocked).ToString(CultureInfo.InvariantCulture));
+        StoreScore();
 
         int w = Screen.Width, h = Screen.Height;
         Size(background, w, h);
@@ -54,31 +53,8 @@ public class levelfail : StarScreen
         Size(star1, w / 6, h / 9);
         Size(star2, w / 6, h / 9);
         Size(star3, w / 6, h / 9);
-        HideServicesUntilSignedIn();
 
-        Debug.Log("Gservices00");
-        Fade(background, 1f, 0.2f);
-        Heading();
-        Slide(lvlcombox, "y", _lvlconboxpos, 0.5f);
-        Slide(home, "x", _homepos, 0.5f);
-        Slide(retry, "x", _retrypos, 0.75f);
-        Slide(mgames, "x", _mgamespos, 1f);
-        Slide(next, "y", _nextpos, 1.5f);
-        Slide(fb, "y", _fbpos, 0.5f);
-        Slide(scoretxt, "y", _scoretxtpos, 0.5f);
-        Slide(totalscoretxt, "y", _totalscoretxtpos, 0.5f);
-        Slide(scoretxtbox, "y", _scoretxtboxpos, 0.5f);
-        Slide(totalscoretxtbox, "y", _totalscoretxtboxpos, 0.5f);
-        Slide(lvltext, "x", _lvltxtpos, 0.5f);
-        Slide(lboard, "y", _lboardpos, 0.5f);
-        Slide(google, "y", _googlepos, 0.5f);
-        Slide(achiev, "y", _achpos, 0.5f);
-        Slide(rateUs, "y", _ratepos, 0.5f);
-        var (star, target) = ChosenStar();
-        Slide(star, "y", target, 0.5f);
-
-        Debug.Log("Gservices01");
-        Debug.Log("Gservices1");
+        Enter(new Entrance { BackdropDelay = 0.2f, NextAxis = "y" });
         Debug.Log("Gservices2");
     }
 
@@ -94,22 +70,8 @@ public class levelfail : StarScreen
     {
     }
 
-    protected override void Update()
+    protected override void Tap(Vector3 position)
     {
-        if (Input.GetMouseButtonDown(0))
-        {
-            MovementControl(Input.MousePosition);
-        }
-    }
-
-    public void MovementControl(Vector3 position)
-    {
-        // The leaderboard or achievements panel takes the taps while it shows.
-        if (ServicesPanel.Current != null)
-        {
-            return;
-        }
-
         if (Hit(home, position))
         {
             SceneManager.LoadScene("Menu");
@@ -126,10 +88,5 @@ public class levelfail : StarScreen
         }
     }
 
-    protected override void OnGUI()
-    {
-        textStyle.FontSize = 20;
-        textStyle.Normal.TextColor = Color.White;
-        textStyle.Font = scoreFont;
-    }
+    protected override void OnGUI() => PrepareText(20, Color.White);
 }

@@ -67,36 +67,11 @@ public class menu : Behaviour, IGameServicesScreen
         signInDisplay();
     }
 
-    private void signInDisplay()
-    {
-        if (!GSConfig.isSignG)
-        {
-            return;
-        }
-
-        if (google != null)
-        {
-            google.Texture = GsignedIn;
-        }
-
-        if (notSignedIn != null)
-        {
-            notSignedIn.Texture = GsignedIn;
-        }
-
-        achivements?.GameObject.SetActive(true);
-        lBoard?.GameObject.SetActive(true);
-    }
+    private void signInDisplay() => SignedInLook.Show(GsignedIn, google, notSignedIn, achivements, lBoard);
 
     public void authenticationSucceededEvent(string param)
     {
-        Debug.Log("authenticationSucceededEvent: " + param);
-        if (google != null)
-        {
-            google.Texture = GsignedIn;
-        }
-
-        GSConfig.isSignG = true;
+        SignedInLook.Succeeded(param, google, GsignedIn);
         signInDisplay();
     }
 
@@ -126,21 +101,12 @@ public class menu : Behaviour, IGameServicesScreen
             // Likewise the credits screen, whose home comes back here, stands in for the career's settings.
             SceneManager.LoadScene(LevelsMode.CreditsScene);
         }
-        else if (shown(lBoard) && lBoard!.HitTest(position))
+        else
         {
-            ServicesPanel.Open(ServicesPanel.Page.Leaderboard);
-        }
-        else if (shown(achivements) && achivements!.HitTest(position))
-        {
-            ServicesPanel.Open(ServicesPanel.Page.Achievements);
-        }
-        else if (OverlayButtons.Hit(google, position))
-        {
-            // Signing in is on the credits screen.
+            // The sign-in badge takes no tap here: signing in is on the credits screen.
+            SignedInLook.OpenOnHit(lBoard, achivements, position);
         }
     }
-
-    private static bool shown(OverlayImage? image) => image != null && image.GameObject.ActiveInHierarchy;
 
     private static void fade(OverlayImage? image, float time, float delay, string ease)
     {

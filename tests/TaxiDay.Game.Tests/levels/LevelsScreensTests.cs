@@ -85,6 +85,51 @@ public class LevelsScreensTests
         Assert.Equal((-0.3f, -0.3f, 0.58f), (Y(win, "1star"), Y(win, "2star"), Y(win, "3star")));
     }
 
+    // Where a picture stands once the entrance is over: the slid coordinate at its target, the other as the scene put it.
+    public static TheoryData<string, string, float, float> Landed => new()
+    {
+        { "gamewin", "nextlevel", 0.84f, -1.5f },
+        { LevelsMode.FailScene, "nextlevel", 1.5f, 0.15f },
+        { LevelsMode.CompleteScene, "nextlevel", 0.73f, 0.05f },
+        { "gamewin", "home", 0.35f, 0.12f },
+        { LevelsMode.FailScene, "home", 0.45f, 0.11f },
+        { LevelsMode.CompleteScene, "mgames", 0.85f, 0.05f },
+        { "gamewin", "score", -1.5f, 0.51f },
+        { LevelsMode.CompleteScene, "score", 0.45f, 0.487f },
+        { "gamewin", "google", 0.66f, 0.25f },
+        { LevelsMode.FailScene, "google", -1.5f, 0.23f },
+        { LevelsMode.CompleteScene, "google", 0.1f, 0.21f },
+        { "gamewin", "leveltext", 0.31f, 0.47f },
+        { LevelsMode.FailScene, "leveltext", 0.36f, 0.64f },
+        { LevelsMode.FailScene, "title", 0.375f, 0.79f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landed))]
+    public void Each_star_screen_slides_its_pictures_along_its_own_axes(string scene, string picture, float x, float y)
+    {
+        using var h = CareerScenes.Start(scene);
+        h.Seconds(3f);
+        Assert.Equal(x, X(h, picture), 3);
+        Assert.Equal(y, Y(h, picture), 3);
+    }
+
+    [Fact]
+    public void The_fail_screen_fades_its_backdrop_in_before_the_win_screen_does()
+    {
+        static float Backdrop(string scene, float seconds)
+        {
+            using var h = CareerScenes.Start(scene);
+            h.Seconds(seconds);
+            return h.FindAny("BG")!.GetComponent<OverlayImage>()!.Alpha;
+        }
+
+        // The fail screen's fade starts at 0.2 s, the win screen's at 0.3 s; both last a second.
+        Assert.True(Backdrop(LevelsMode.FailScene, 0.26f) > 0f, "the fail backdrop has begun to show");
+        Assert.Equal(0f, Backdrop("gamewin", 0.26f));
+        Assert.Equal(1f, Backdrop("gamewin", 1.5f), 3);
+    }
+
     [Theory]
     [InlineData(4, 0, 5)]
     [InlineData(4, 4, 5)]
