@@ -263,7 +263,7 @@ public static class World1Scene
         s.relCameraPos = offset;
         s.relCameraPosMag = 40f;
         s.countDownSeconds = 60;
-        chase.SetActive(false);
+        TrialIntro.SetView(chase, false);
         return (intro, chase);
     }
 
@@ -286,6 +286,20 @@ public static class World1Scene
         hud.speedText = Text("speedText", 0.97f, 0.1f, 30, Color.White, TextAnchor.LowerRight);
         hud.gearText = Text("gearText", 0.97f, 0.2f, 16, Painter.Yellow, TextAnchor.LowerRight);
 
+        // The chase camera's label: the skin sizes it, a plate behind its box makes it read over the sky.
+        var skin = new GameObject("trialSkin").AddComponent<TrialGuiSkin>();
+        skin.font = career.Ui.Font;
+        skin.shown = false;
+        float fs = TrialGuiSkin.LabelSize, pw = fs * 3.6f, ph = fs * 1.4f;
+        float cx = (Screen.Width / 2f) - 50f, cy = (Screen.Height / 20f) + 25f;
+        var labelPlate = new GameObject("labelPlate");
+        labelPlate.Transform.Position = new Vector3(0f, 0f, 1f);
+        labelPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var lp = labelPlate.AddComponent<OverlayImage>();
+        lp.Texture = RaceArt.Get("hudPlate");
+        lp.Color = new Color(1f, 1f, 1f, 0f);
+        lp.PixelInset = new Rect(cx - (pw / 2f), Screen.Height - cy - (ph / 2f), pw, ph);
+
         var skip = Text("skipCaption", 0.5f, 0.08f, 48, Color.White, TextAnchor.MiddleCenter);
         skip.Text = "TAP OR PRESS A KEY TO SKIP";
 
@@ -295,6 +309,8 @@ public static class World1Scene
         intro.chase = cams.chase;
         intro.car = car;
         intro.skipCaption = skip.GameObject;
+        hud.skin = skin;
+        hud.labelPlate = lp;
     }
 
     private static void Sounds()
