@@ -48,6 +48,7 @@ public static class World1Scene
         light.Intensity = 1.05f;
 
         Apron();
+        World1Dressing.Build();
         var flight = string.IsNullOrEmpty(flightselection.selectedflight) ? "flight1" : flightselection.selectedflight;
         var car = RaceCars.Driven(flight, Grid, 90f);
         car.controllable = false;
@@ -68,11 +69,11 @@ public static class World1Scene
             ports[i] = Trigger("port" + i, c, size).AddComponent<JPort>();
             ports[i].nr = i;
             ports[i].finish = finish;
-            Gate("gate" + i, c, i == 1, Painter.Yellow);
+            Gate("gate" + i, c, i == 1, Painter.Yellow, "CHECKPOINT " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         finish.ports = ports;
-        Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White);
+        Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White, "START  FINISH");
         Bridge();
         Teleport();
         PowerCubes();
@@ -87,7 +88,6 @@ public static class World1Scene
         var apronMat = new Material("Diffuse") { Color = new Color(0.62f, 0.63f, 0.64f, 1f), Name = "apron" };
         var asphalt = new Material("Diffuse") { Color = new Color(0.2f, 0.21f, 0.23f, 1f), Name = "asphalt" };
         var white = new Material("Diffuse") { Color = new Color(0.95f, 0.95f, 0.95f, 1f), Name = "white" };
-        var red = new Material("Diffuse") { Color = new Color(0.85f, 0.15f, 0.12f, 1f), Name = "kerbred" };
         var grass = new Material("Diffuse") { Color = new Color(0.36f, 0.55f, 0.3f, 1f), Name = "grass" };
 
         var ground = Solid("ground", MeshBuilder.Box(new Vector3(900f, 1f, 900f)), new Vector3(0f, -0.5f, 45f), grass);
@@ -102,62 +102,25 @@ public static class World1Scene
         Solid("westSide", MeshBuilder.Box(new Vector3(Width, 0.02f, side)), new Vector3(-HalfX, 0.03f, HalfZ), asphalt);
         Solid("infield", MeshBuilder.Box(new Vector3(len - Width - 4f, 0.03f, side - Width - 4f)), new Vector3(0f, 0.02f, HalfZ), grass);
 
-        // Red and white kerbs along the inside and outside edges.
-        int k = 0;
-        for (float x = -HalfX; x < HalfX; x += 4f)
-        {
-            var m = (k++ % 2 == 0) ? red : white;
-            foreach (float z in (ReadOnlySpan<float>)[-Width / 2f, Width / 2f, side - (Width / 2f), side + (Width / 2f)])
-            {
-                Solid("kerb", MeshBuilder.Box(new Vector3(4f, 0.12f, 0.8f)), new Vector3(x + 2f, 0.06f, z), m);
-            }
-        }
-
-        for (float z = 0f; z < side; z += 4f)
-        {
-            var m = (k++ % 2 == 0) ? red : white;
-            foreach (float x in (ReadOnlySpan<float>)[-HalfX - (Width / 2f), -HalfX + (Width / 2f), HalfX - (Width / 2f), HalfX + (Width / 2f)])
-            {
-                Solid("kerb", MeshBuilder.Box(new Vector3(0.8f, 0.12f, 4f)), new Vector3(x, 0.06f, z + 2f), m);
-            }
-        }
-
         // The start grid's chequers and the centre line dashes.
         for (int i = 0; i < 8; i++)
         {
             Solid("chequer", MeshBuilder.Box(new Vector3(1f, 0.01f, Width / 8f)), new Vector3(FinishX + ((i % 2) * 1f) - 0.5f, 0.05f, -(Width / 2f) + ((i + 0.5f) * Width / 8f)), i % 2 == 0 ? white : asphalt);
         }
 
-        // Terminal, tower and two parked airliners beyond the north straight.
+        // Terminal and tower beyond the north straight, where the intro flies.
         var glass = new Material("Diffuse") { Color = new Color(0.55f, 0.72f, 0.85f, 1f), Name = "terminal" };
         var roof = new Material("Diffuse") { Color = new Color(0.9f, 0.9f, 0.92f, 1f), Name = "roof" };
         Solid("terminal", MeshBuilder.Box(new Vector3(220f, 14f, 26f)), new Vector3(0f, 7f, 2f * HalfZ + 60f), glass);
         Solid("terminalRoof", MeshBuilder.Box(new Vector3(224f, 1f, 28f)), new Vector3(0f, 14.5f, 2f * HalfZ + 60f), roof);
         Solid("tower", MeshBuilder.Cylinder(2.5f, 34f, 16), new Vector3(140f, 17f, 2f * HalfZ + 40f), roof);
         Solid("towerTop", MeshBuilder.Cylinder(5.5f, 5f, 16), new Vector3(140f, 36f, 2f * HalfZ + 40f), glass);
-        Airliner(new Vector3(-60f, 0f, 2f * HalfZ + 30f), 180f);
-        Airliner(new Vector3(60f, 0f, 2f * HalfZ + 30f), 180f);
         var runway = new Material("Diffuse") { Color = new Color(0.25f, 0.25f, 0.27f, 1f), Name = "runway" };
         Solid("runway", MeshBuilder.Box(new Vector3(900f, 0.02f, 46f)), new Vector3(0f, 0.02f, -70f), runway);
         for (float x = -420f; x < 420f; x += 30f)
         {
             Solid("runwayDash", MeshBuilder.Box(new Vector3(14f, 0.02f, 1f)), new Vector3(x, 0.04f, -70f), white);
         }
-    }
-
-    private static void Airliner(Vector3 at, float yaw)
-    {
-        var plane = new GameObject("airliner");
-        plane.Transform.Position = at;
-        plane.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
-        var white = new Material("Diffuse") { Color = new Color(0.95f, 0.95f, 0.97f, 1f), Name = "plane" };
-        var blue = new Material("Diffuse") { Color = new Color(0.15f, 0.3f, 0.65f, 1f), Name = "planeTail" };
-        Child(plane, "fuselage", MeshBuilder.Box(new Vector3(4.5f, 4.5f, 36f)), white, new Vector3(0f, 4f, 0f));
-        Child(plane, "wings", MeshBuilder.Box(new Vector3(34f, 0.6f, 6f)), white, new Vector3(0f, 3f, 1f));
-        Child(plane, "tailplane", MeshBuilder.Box(new Vector3(12f, 0.4f, 3f)), white, new Vector3(0f, 5f, -16f));
-        Child(plane, "fin", MeshBuilder.Box(new Vector3(0.5f, 7f, 4f)), blue, new Vector3(0f, 9f, -16f));
-        Child(plane, "engineL", MeshBuilder.Cylinder(1.2f, 4f, 12), blue, new Vector3(-8f, 2f, 2f), MathUtil.Euler(90f, 0f, 0f));
-        Child(plane, "engineR", MeshBuilder.Cylinder(1.2f, 4f, 12), blue, new Vector3(8f, 2f, 2f), MathUtil.Euler(90f, 0f, 0f));
     }
 
     // Two steel decks on the south straight after the line; each jumps 40 m past the other as the car leaves it.
@@ -350,7 +313,7 @@ public static class World1Scene
     }
 
     // An arch over the course: two posts and a banner.
-    private static void Gate(string name, Vector3 at, bool acrossZ, Color colour)
+    private static void Gate(string name, Vector3 at, bool acrossZ, Color colour, string caption)
     {
         var m = new Material("Diffuse") { Color = colour, Name = name };
         var gate = new GameObject(name);
@@ -361,9 +324,16 @@ public static class World1Scene
         }
 
         float half = (Width / 2f) + 1.5f;
-        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, 6f, 0.6f)), m, new Vector3(0f, 3f, -half));
-        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, 6f, 0.6f)), m, new Vector3(0f, 3f, half));
-        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 1.2f, 2f * half)), m, new Vector3(0f, 6f, 0f));
+        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, -half));
+        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, half));
+        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 2.4f, 2f * half)), m, new Vector3(0f, 6.6f, 0f));
+        // The caption on both faces of the banner, dark on its colour.
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var t = World1Dressing.Sign(gate, caption, Vector3.Zero, 1.7f, new Color(0.08f, 0.1f, 0.18f, 1f), side > 0f ? -90f : 90f);
+            t.Transform.LocalPosition = new Vector3(side * 0.25f, 6.6f, 0f);
+            t.Transform.LocalRotation = MathUtil.Euler(0f, side > 0f ? -90f : 90f, 0f);
+        }
     }
 
     private static GameObject MarkerAt(string name, Vector3 at)
