@@ -48,10 +48,11 @@ internal static class RaceCars
         rb.AngularDrag = 0.6f;
         rb.CenterOfMass = new Vector3(0f, -0.15f, 0.1f);
 
-        // The chassis box reaches down to the road, slippery, so the bridge decks feel the car leave them.
+        // The chassis rides 8 cm over the road on its springs: low enough that a deck's hump touches it (so
+        // the bridge decks feel the car leave them), high enough that the wheels, not the belly, carry it.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.9f, 1.0f, 4.4f);
-        box.Center = new Vector3(0f, 0.07f, 0f);
+        box.Size = new Vector3(1.9f, 0.8f, 4.4f);
+        box.Center = new Vector3(0f, 0.12f, 0f);
         box.Material = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
 
         var look = Look("look", Paint(flight));

@@ -16,9 +16,9 @@ namespace TaxiDay.Game.content.scenes.race;
 /// </summary>
 public static class World1Scene
 {
-    /// <summary>The lap's centre line: a rectangle with these half sizes round (0, 45).</summary>
-    public const float HalfX = 100f;
-    public const float HalfZ = 45f;
+    /// <summary>The lap's centre line: a rectangle with these half sizes, its south side on z = 0 (about 1.2 km).</summary>
+    public const float HalfX = 200f;
+    public const float HalfZ = 90f;
     public const float Width = 16f;
 
     /// <summary>Where the car starts, facing +X, a little before the line.</summary>
@@ -29,6 +29,24 @@ public static class World1Scene
 
     /// <summary>Centres of checkpoints 0, 1 and 2: east side, north straight, west side.</summary>
     public static readonly Vector3[] Checkpoints = [new(HalfX, 1f, HalfZ), new(0f, 1f, 2f * HalfZ), new(-HalfX, 1f, HalfZ)];
+
+    /// <summary>The lap's corners in driving order (anticlockwise seen from above, east first).</summary>
+    public static readonly Vector3[] Corners = [new(HalfX, 0f, 0f), new(HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 0f)];
+
+    /// <summary>
+    /// "world1demo": the time trial driven by itself from the grid, the intro skipped, for a look at the
+    /// course, the ghost and the lap time without a driver.
+    /// </summary>
+    [Scene("world1demo", 701)]
+    public static void Demo()
+    {
+        Build();
+        var pilot = new GameObject("autopilot").AddComponent<TrialAutopilot>();
+        pilot.car = GameObject.Find("player")!.GetComponent<JCar>();
+        pilot.finish = GameObject.Find("finish")!.GetComponent<JFinish>();
+        pilot.corners = Corners;
+        new GameObject("demoStart").AddComponent<TrialDemoStart>();
+    }
 
     [Scene("world1", 700)]
     public static void Build()
@@ -128,12 +146,33 @@ public static class World1Scene
     {
         var deck = new Material("Diffuse") { Color = new Color(0.45f, 0.5f, 0.55f, 1f), Name = "deck" };
         var stripe = new Material("Self-Illumin/Diffuse") { Color = new Color(1f, 0.8f, 0.1f, 1f), Name = "deckStripe" };
+        // Slick, so the hump's brush on the car's underside takes no speed off.
+        var steel = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
         for (int i = 0; i < 2; i++)
         {
-            var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0.08f, 0f), deck);
-            p.AddComponent<BoxCollider>().Size = new Vector3(38f, 0.1f, Width - 2f);
+            // The deck's plate shows 5 cm proud of the road but its collider is flush: no step to catch the car.
+            var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0f, 0f), deck);
+            var plate = p.AddComponent<BoxCollider>();
+            plate.Size = new Vector3(38f, 0.1f, Width - 2f);
+            plate.Center = new Vector3(0f, -0.05f, 0f);
+            plate.Material = steel;
             Child(p, "edge", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(-18.7f, 0.06f, 0f));
             Child(p, "edge2", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(18.7f, 0.06f, 0f));
+            // A low ridge near the deck's far end: two slopes the car's underside slides over on the way
+            // off, so the deck feels the car leave it (the wheels alone touch no collider).
+            foreach (float dir in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var slope = new GameObject("ridge");
+                slope.Transform.SetParent(p.Transform, false);
+                slope.Transform.LocalPosition = new Vector3(16f + (dir * 0.6f), 0.0025f, 0f);
+                slope.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -dir * 5f);
+                slope.AddComponent<MeshFilter>().Mesh = MeshBuilder.Box(new Vector3(1.2f, 0.1f, Width - 2f));
+                slope.AddComponent<MeshRenderer>().SharedMaterial = stripe;
+                var face = slope.AddComponent<BoxCollider>();
+                face.Size = new Vector3(1.2f, 0.1f, Width - 2f);
+                face.Material = steel;
+            }
+
             if (i == 0)
             {
                 p.AddComponent<p1postion>();
