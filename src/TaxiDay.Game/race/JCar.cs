@@ -21,6 +21,7 @@ public class JCar : Behaviour
         [(0f, 200f), (1000f, 240f), (3000f, 360f), (4800f, 420f), (6500f, 380f), (7200f, 300f), (8000f, 0f)];
 
     private static AudioClip? shiftClip;
+    private static readonly string[] ShiftLines = ["gear 1", "gear 2", "gear 3", "gear 4", "gear 5", "gear 6", "gear 7", "gear 8"];
 
     public WheelCollider[] wheels = [];
     public Transform[] wheelModels = [];
@@ -212,6 +213,8 @@ public class JCar : Behaviour
         // The revs fall (or rise) to the new gear's at once: the drop is what the ear hears as the change.
         rpm = engineFromRoad * gearRatios[gear - 1] / from;
         shiftSound?.Play();
+        // A debug line per change (kept with --verbose), so a drive's shifts can be counted in the log.
+        Debug.LogDebug(ShiftLines[Math.Clamp(gear - 1, 0, ShiftLines.Length - 1)]);
     }
 
     // A short clunk: a low thump with a click of noise on top, fading in a tenth of a second.

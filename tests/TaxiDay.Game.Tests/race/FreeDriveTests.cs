@@ -22,8 +22,17 @@ public class FreeDriveTests
         Assert.False(truck.GetComponent<JControlledCar>()!.Enabled);
         Assert.Null(h.Find("pickupspot1"));
 
+        // The service car rolls off along the apron and is stopped 2.5 s in.
+        var service = h.Find("serviceCar")!.Transform;
+        var parked = service.Position;
+        h.Seconds(3f);
+        var stopped = service.Position;
+        Assert.True(stopped.X - parked.X > 5f, "the service car rolled " + (stopped.X - parked.X) + " m");
+        h.Seconds(1f);
+        Assert.Equal(stopped, service.Position);
+
         // Camb's intro holds the view for 8 s, then the follow view and the controls come.
-        h.Seconds(7.5f);
+        h.Seconds(3.5f);
         Assert.False(h.Component<FreeDriveRig>()!.driving);
         h.Seconds(1f);
         Assert.Equal(1, JControlledCar.camview);

@@ -71,6 +71,8 @@ public static class FreeDriveScene
         plate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         plate.AddComponent<OverlayImage>().Texture = RaceArt.Get("pickTitle");
         plate.GetComponent<OverlayImage>()!.PixelInset = new Rect(0f, 0f, Screen.Width * 0.7f, Screen.Height * 0.065f);
+        ServiceCar();
+
         var caption = new GameObject("freeDriveCaption");
         caption.Transform.Position = new Vector3(0.5f, 0.957f, 3f);
         var text = caption.AddComponent<OverlayText>();
@@ -80,5 +82,30 @@ public static class FreeDriveScene
         text.Anchor = TextAnchor.MiddleCenter;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Text = "FREE DRIVE  -  C CHANGES THE VIEW  -  ESCAPE TO LEAVE";
+    }
+
+    // A yellow airport service car at the runway's east edge that starts off along the apron and is
+    // stopped 2.5 s later (with every other tween: free drive has none running then).
+    private static void ServiceCar()
+    {
+        var body = new Color(1f, 0.8f, 0.1f, 1f);
+        var parts = new List<(Mesh, System.Numerics.Matrix4x4)>
+        {
+            (MeshTools.Block(new Vector3(4f, 0.9f, 1.8f), body), MeshTools.At(new Vector3(0f, 0.75f, 0f))),
+            (MeshTools.Block(new Vector3(2.2f, 0.7f, 1.6f), new Color(0.2f, 0.25f, 0.3f, 1f)), MeshTools.At(new Vector3(-0.3f, 1.5f, 0f))),
+            (MeshTools.Block(new Vector3(0.4f, 0.2f, 1.2f), new Color(1f, 0.45f, 0.05f, 1f)), MeshTools.At(new Vector3(-0.3f, 1.95f, 0f))),
+        };
+        foreach (float x in (ReadOnlySpan<float>)[-1.3f, 1.3f])
+        {
+            foreach (float z in (ReadOnlySpan<float>)[-0.85f, 0.85f])
+            {
+                parts.Add((MeshBuilder.Colored(MeshBuilder.Cylinder(0.35f, 0.25f, 10), new Color(0.1f, 0.1f, 0.1f, 1f)), System.Numerics.Matrix4x4.CreateRotationX(MathF.PI / 2f) * System.Numerics.Matrix4x4.CreateTranslation(x, 0.35f, z)));
+            }
+        }
+
+        var car = new GameObject("serviceCar");
+        car.Transform.Position = new Vector3(TrafficBuilder.RunwayX + 30f, 0f, 120f);
+        MeshTools.Draw(car, MeshBuilder.Merge(parts, "serviceCar"), new LevelMaterials().Painted);
+        new GameObject("serviceCarStart").AddComponent<world.taximove>().taxi = car;
     }
 }

@@ -32,6 +32,7 @@ internal static class RaceArt
         "hudPlate" => Painter.Panel(name, 512, 256, Color.FromBytes(0x1C, 0x2A, 0x4D, 215), Color.FromBytes(0x10, 0x18, 0x33, 215), Painter.Yellow, 30),
         "pickTitle" => Painter.Panel(name, 640, 96, Color.FromBytes(0x1C, 0x2A, 0x4D, 225), Color.FromBytes(0x10, 0x18, 0x33, 225), Painter.Yellow, 30),
         "sky" => Painter.Paint(name, 512, 256, Clouds, repeat: true),
+        "runner" => Painter.IconTexture(name, Icon.Car, 128, Painter.Yellow),
         "apronFloor" => Painter.Paint(name, 256, 256, Concrete, repeat: true),
         _ => Painter.Panel(name, 64, 64, Painter.Navy, Painter.Navy, Painter.Navy, 8),
     };

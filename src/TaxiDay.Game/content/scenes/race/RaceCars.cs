@@ -105,7 +105,7 @@ internal static class RaceCars
     /// <summary>The ghost template: the car's look in see-through white, inactive until a lap is replayed.</summary>
     public static GameObject GhostTemplate()
     {
-        var ghostMat = new Material("Transparent/Diffuse") { Color = new Color(0.75f, 0.9f, 1f, 0.38f), Name = "ghost" };
+        var ghostMat = new Material("Transparent/Diffuse") { Color = new Color(0.35f, 0.9f, 1f, 0.55f), Name = "ghost" };
         var ghost = new GameObject("ghostTemplate");
         var look = Look("look", Color.White, ghostMat);
         look.Transform.SetParent(ghost.Transform, false);

@@ -47,6 +47,10 @@ public static class TrialMenuScenes
         float best = Prefs.HasKey(JFinish.BestLapKey) ? Prefs.GetFloat(JFinish.BestLapKey) : 0f;
         Ui.Image("bestPlate", RaceArt.Get("pickTitle"), 0.08f, 0.035f, 1f, 0.4f, 0.09f);
         Ui.Text("bestLap", best > 0f ? "BEST LAP " + TrialHud.Time(best) : "NO LAP TIMED YET", 0.28f, 0.08f, 2f, 50, Painter.Yellow);
+        // A little car picture drives along the foot of the screen as the picker opens.
+        var runner = Ui.Image("runner", RaceArt.Get("runner"), 0.02f, 0.005f, 3f, 0.04f, 0.071f);
+        new GameObject("runnerStart").AddComponent<world.moving>().car = runner;
+
         new GameObject("flightselection").AddComponent<flightselection>();
         new GameObject("pickerButtons").AddComponent<TrialPickerButtons>();
     }
