@@ -18,7 +18,7 @@ public class JCar : Behaviour
 
     // Torque in newton-metres against engine speed: strong mid-range, falling off toward the limiter.
     private static readonly (float Rpm, float Nm)[] TorqueCurve =
-        [(0f, 200f), (1000f, 240f), (3000f, 360f), (4800f, 420f), (6500f, 380f), (7200f, 300f), (8000f, 0f)];
+        [(0f, 240f), (1000f, 290f), (3000f, 430f), (4800f, 500f), (6500f, 455f), (7200f, 360f), (8000f, 0f)];
 
     private static AudioClip? shiftClip;
     private static readonly string[] ShiftLines = ["gear 1", "gear 2", "gear 3", "gear 4", "gear 5", "gear 6", "gear 7", "gear 8"];
@@ -43,7 +43,7 @@ public class JCar : Behaviour
     public float airDrag = 0.55f;
 
     /// <summary>Wheel spin over the road's speed above which the drive eases off (traction control).</summary>
-    public float slipLimit = 0.15f;
+    public float slipLimit = 0.2f;
 
     /// <summary>Seconds after a change before the box will change down again: no hunting between gears.</summary>
     public float shiftHold = 0.8f;

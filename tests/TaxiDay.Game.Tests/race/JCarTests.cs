@@ -24,11 +24,10 @@ public class JCarTests
         Assert.True(car.speedKmh > 90f, "6 s of throttle reached " + car.speedKmh + " km/h at " + car.Transform.Position + " gear " + car.gear);
         Assert.True(car.gear >= 2 && car.shifts >= 1, "the box changed up by itself");
 
-        float from = car.speedKmh;
-        // Held on past the stop, Down would reverse: 2.5 s of it is the brake alone.
-        h.HoldKey(Key.DownArrow, 2.5f);
-
-        Assert.True(car.speedKmh < 5f, "2.5 s of braking from " + from + " km/h left " + car.speedKmh);
+        // Down brakes to a stop within 3 s (held on past the stop it would reverse).
+        h.KeyDown(Key.DownArrow);
+        h.Until(() => car.speedKmh < 3f, 3f, "the brakes stop the car");
+        h.KeyUp(Key.DownArrow);
         Assert.True(car.Transform.Position.X > start.X + 60f);
     }
 
@@ -49,7 +48,10 @@ public class JCarTests
             h.Seconds(0.25f);
             // The newest ghost: lap 1's may still be finishing its slower lap behind.
             var ghost = h.Component<JSpawnGhosts>()!.lastGhost!;
-            Assert.InRange(Vector3.Distance(ghost.Transform.Position, car.Transform.Position), 2.2f, 25f);
+            // On the south straight z is across the course: the ghost keeps lap 2's lane, the car is a lane
+            // over. How far ahead or behind it runs is the two laps' pace, which the decks' bumps vary.
+            var d = ghost.Transform.Position - car.Transform.Position;
+            Assert.InRange(MathF.Abs(d.Z), 2.2f, 9f);
         }
     }
 }

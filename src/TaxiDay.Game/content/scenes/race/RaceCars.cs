@@ -73,7 +73,8 @@ internal static class RaceCars
             wc.Radius = 0.36f;
             wc.SuspensionDistance = 0.2f;
             wc.SuspensionSpring = new JointSpring(45000f, 4500f, 0.5f);
-            wc.ForwardFriction = new WheelFrictionCurve(0.4f, 1.6f, 0.8f, 1.2f, 1f);
+            // Sticky tyres: up to twice the load forward, so the launch is quick and the brakes bite.
+            wc.ForwardFriction = new WheelFrictionCurve(0.4f, 2f, 0.8f, 1.5f, 1f);
             wc.SidewaysFriction = new WheelFrictionCurve(0.2f, 1.7f, 0.5f, 1.3f, 1f);
             wheels[i] = wc;
             var model = new GameObject(name + "Model");
