@@ -141,12 +141,14 @@ public static class World1Scene
         }
     }
 
-    // Two steel decks on the south straight after the line; each jumps 40 m past the other as the car leaves it.
+    // Two steel decks on the south straight after the line; each jumps 40 m past the other when the car's
+    // body leaves it. The quick car rides on its wheels, whose rays touch no collider, so on a flush deck
+    // that takes a crash or a landing on it.
     private static void Bridge()
     {
         var deck = new Material("Diffuse") { Color = new Color(0.45f, 0.5f, 0.55f, 1f), Name = "deck" };
         var stripe = new Material("Self-Illumin/Diffuse") { Color = new Color(1f, 0.8f, 0.1f, 1f), Name = "deckStripe" };
-        // Slick, so the hump's brush on the car's underside takes no speed off.
+        // Slick, so a touch of the car's underside takes no speed off.
         var steel = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
         for (int i = 0; i < 2; i++)
         {
@@ -158,21 +160,6 @@ public static class World1Scene
             plate.Material = steel;
             Child(p, "edge", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(-18.7f, 0.06f, 0f));
             Child(p, "edge2", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(18.7f, 0.06f, 0f));
-            // A low ridge near the deck's far end: two slopes the car's underside slides over on the way
-            // off, so the deck feels the car leave it (the wheels alone touch no collider).
-            foreach (float dir in (ReadOnlySpan<float>)[-1f, 1f])
-            {
-                var slope = new GameObject("ridge");
-                slope.Transform.SetParent(p.Transform, false);
-                slope.Transform.LocalPosition = new Vector3(16f + (dir * 0.6f), 0.0025f, 0f);
-                slope.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -dir * 5f);
-                slope.AddComponent<MeshFilter>().Mesh = MeshBuilder.Box(new Vector3(1.2f, 0.1f, Width - 2f));
-                slope.AddComponent<MeshRenderer>().SharedMaterial = stripe;
-                var face = slope.AddComponent<BoxCollider>();
-                face.Size = new Vector3(1.2f, 0.1f, Width - 2f);
-                face.Material = steel;
-            }
-
             if (i == 0)
             {
                 p.AddComponent<p1postion>();
