@@ -18,10 +18,16 @@ public class CamMoveArd : Behaviour
     public GameObject? moveTo;
     public bool followMe;
 
+    // Made while the scene loads: the hand-over from the clip comes mid-scene, and should cost no garbage.
+    private readonly WaitForSeconds twelveSeconds = new(12f);
+    private IEnumerator? startFollow;
+
+    protected override void Awake() => startFollow = StartFollow();
+
     protected override void Start()
     {
         moveTo = point1;
-        StartCoroutine("StartFollow");
+        StartCoroutine(startFollow ?? StartFollow());
     }
 
     protected override void Update()
@@ -38,7 +44,7 @@ public class CamMoveArd : Behaviour
 
     public IEnumerator StartFollow()
     {
-        yield return new WaitForSeconds(12f);
+        yield return twelveSeconds;
         followMe = true;
     }
 

@@ -18,9 +18,10 @@ public class JCar : Behaviour
 
     // Torque in newton-metres against engine speed: strong mid-range, falling off toward the limiter.
     private static readonly (float Rpm, float Nm)[] TorqueCurve =
-        [(0f, 200f), (1000f, 240f), (3000f, 360f), (4800f, 420f), (6500f, 380f), (7200f, 300f), (8000f, 0f)];
+        [(0f, 240f), (1000f, 290f), (3000f, 430f), (4800f, 500f), (6500f, 455f), (7200f, 360f), (8000f, 0f)];
 
     private static AudioClip? shiftClip;
+    private static readonly string[] ShiftLines = ["gear 1", "gear 2", "gear 3", "gear 4", "gear 5", "gear 6", "gear 7", "gear 8"];
 
     public WheelCollider[] wheels = [];
     public Transform[] wheelModels = [];
@@ -32,10 +33,26 @@ public class JCar : Behaviour
     public float shiftTime = 0.22f;
     public float brakeTorque = 4000f;
     public float handbrakeTorque = 5000f;
+    public float engineBraking = 250f;
     public float maxSteer = 30f;
     public float steerAtSpeed = 7f;
-    public float downforce = 2.5f;
+    /// <summary>Downforce: force = this × speed², in newtons per (m/s)² (about a tenth of the weight at 100 km/h).</summary>
+    public float downforce = 1.6f;
+
+    /// <summary>Air drag: force = this × speed², in newtons per (m/s)².</summary>
+    public float airDrag = 0.55f;
+
+    /// <summary>Wheel spin over the road's speed above which the drive eases off (traction control).</summary>
+    public float slipLimit = 0.2f;
+
+    /// <summary>Seconds after a change before the box will change down again: no hunting between gears.</summary>
+    public float shiftHold = 0.8f;
     public bool controllable = true;
+
+    /// <summary>A scripted driver (the demo lap) sets the pedal and the steering here instead of the keys.</summary>
+    public bool scripted;
+    public float scriptedPedal;
+    public float scriptedSteer;
 
     /// <summary>1 … 6 forward, −1 reverse.</summary>
     public int gear = 1;
@@ -50,6 +67,7 @@ public class JCar : Behaviour
 
     private Rigidbody? body;
     private float shiftLeft;
+    private float sinceShift = 10f;
 
     /// <summary>Engine torque at an engine speed, read off the curve.</summary>
     public static float Torque(float engineRpm)
@@ -86,8 +104,8 @@ public class JCar : Behaviour
 
         float forward = Vector3.Dot(body.Velocity, Transform.Forward);
         speedKmh = MathF.Abs(forward) * 3.6f;
-        float v = controllable ? Input.GetAxisRaw("Vertical") : 0f;
-        bool hand = controllable && Input.GetKey(Key.Space);
+        float v = !controllable ? 0f : scripted ? scriptedPedal : Input.GetAxisRaw("Vertical");
+        bool hand = controllable && !scripted && Input.GetKey(Key.Space);
 
         // Down at a crawl selects reverse, Up at a crawl first gear; otherwise Down brakes.
         if (v < 0f && forward < 1f && gear > 0)
@@ -104,13 +122,19 @@ public class JCar : Behaviour
         braking = reverse ? v > 0f : v < 0f;
 
         float ratio = (reverse ? reverseRatio : gearRatios[gear - 1]) * finalDrive;
+        float radius = wheels[2].Radius;
         float wheelRpm = (MathF.Abs(wheels[2].Rpm) + MathF.Abs(wheels[3].Rpm)) * 0.5f;
-        float engineFromWheels = wheelRpm * ratio;
-        // A slipping clutch holds the engine up off idle when pulling away.
-        float wanted = MathF.Max(engineFromWheels, IdleRpm + (throttle * 2200f));
+        float roadRpm = MathF.Abs(forward) / radius * 60f / (2f * MathF.PI);
+        // The revs follow the driven wheels (a spin is heard); the gearbox goes by the road speed.
+        float wanted = MathF.Max(wheelRpm * ratio, IdleRpm + (throttle * 2200f));
         rpm = MathUtil.Lerp(rpm, MathF.Min(wanted, RedlineRpm), 12f * Time.FixedDeltaTime);
+        sinceShift += Time.FixedDeltaTime;
 
-        AutoShift(engineFromWheels, reverse);
+        AutoShift(roadRpm * ratio, reverse);
+
+        // Traction control: past the slip limit the drive is cut back in proportion.
+        float slip = (wheelRpm - roadRpm) / MathF.Max(roadRpm, 40f);
+        float grip = slip > slipLimit ? Math.Clamp(1f - ((slip - slipLimit) * 3f), 0.25f, 1f) : 1f;
 
         float drive = 0f;
         if (shiftLeft > 0f)
@@ -119,24 +143,29 @@ public class JCar : Behaviour
         }
         else if (rpm < RedlineRpm - 50f || reverse)
         {
-            drive = Torque(rpm) * throttle * ratio * 0.85f * (reverse ? -1f : 1f);
+            drive = Torque(rpm) * throttle * grip * ratio * 0.85f * (reverse ? -1f : 1f);
         }
 
         float brake = braking ? brakeTorque : 0f;
+        // Off the throttle the engine holds the driven wheels back: the car slows and stands still.
+        float engineBrake = throttle <= 0f && !braking ? engineBraking : 0f;
         for (int i = 0; i < 4; i++)
         {
             // Rear-wheel drive; the handbrake holds the rear axle.
             wheels[i].MotorTorque = i >= 2 ? drive * 0.5f : 0f;
-            wheels[i].BrakeTorque = (i >= 2 && hand) ? handbrakeTorque : brake;
+            wheels[i].BrakeTorque = (i >= 2 && hand) ? handbrakeTorque : i >= 2 ? MathF.Max(brake, engineBrake) : brake;
         }
 
-        float t = Math.Clamp(MathF.Abs(forward) / 35f, 0f, 1f);
-        float steer = (controllable ? Input.GetAxis("Horizontal") : 0f) * MathUtil.Lerp(maxSteer, steerAtSpeed, t);
+        float steer = (!controllable ? 0f : scripted ? scriptedSteer : Input.GetAxis("Horizontal")) * SteerLimit(forward);
         wheels[0].SteerAngle = steer;
         wheels[1].SteerAngle = steer;
 
-        body.AddForce(-Transform.Up * downforce * forward * forward * body.Mass * 0.01f);
+        body.AddForce(-Transform.Up * downforce * forward * forward);
+        body.AddForce(-body.Velocity * body.Velocity.Length() * airDrag);
     }
+
+    /// <summary>Largest steer angle at a forward speed: it narrows as the car goes faster.</summary>
+    public float SteerLimit(float forwardSpeed) => MathUtil.Lerp(maxSteer, steerAtSpeed, Math.Clamp(MathF.Abs(forwardSpeed) / 35f, 0f, 1f));
 
     protected override void Update()
     {
@@ -157,32 +186,35 @@ public class JCar : Behaviour
         }
     }
 
-    private void AutoShift(float engineFromWheels, bool reverse)
+    private void AutoShift(float engineFromRoad, bool reverse)
     {
         if (reverse || shiftLeft > 0f)
         {
             return;
         }
 
-        if (engineFromWheels > upshiftRpm && gear < gearRatios.Length && throttle > 0f)
+        if (engineFromRoad > upshiftRpm && gear < gearRatios.Length && throttle > 0f)
         {
-            Shift(gear + 1, engineFromWheels);
+            Shift(gear + 1, engineFromRoad);
         }
-        else if (engineFromWheels < downshiftRpm && gear > 1)
+        else if (engineFromRoad < downshiftRpm && gear > 1 && sinceShift > shiftHold)
         {
-            Shift(gear - 1, engineFromWheels);
+            Shift(gear - 1, engineFromRoad);
         }
     }
 
-    private void Shift(int to, float engineFromWheels)
+    private void Shift(int to, float engineFromRoad)
     {
         float from = gearRatios[gear - 1];
         gear = to;
         shifts++;
         shiftLeft = shiftTime;
+        sinceShift = 0f;
         // The revs fall (or rise) to the new gear's at once: the drop is what the ear hears as the change.
-        rpm = engineFromWheels * gearRatios[gear - 1] / from;
+        rpm = engineFromRoad * gearRatios[gear - 1] / from;
         shiftSound?.Play();
+        // A debug line per change (kept with --verbose), so a drive's shifts can be counted in the log.
+        Debug.LogDebug(ShiftLines[Math.Clamp(gear - 1, 0, ShiftLines.Length - 1)]);
     }
 
     // A short clunk: a low thump with a click of noise on top, fading in a tenth of a second.

@@ -1,12 +1,14 @@
 using System.Globalization;
 using TaxiDay.Game.cameras;
 using TaxiDay.Platform;
+using TaxiDay.Platform.Drawing;
 
 namespace TaxiDay.Game.race;
 
 /// <summary>
 /// The time trial's panel: lap, lap time, last and best lap, next checkpoint, speed and gear. Every text
-/// comes from tables made at start, so a frame of driving allocates nothing.
+/// comes from tables made at start, so a frame of driving allocates nothing. The chase camera's label
+/// (the lap's par clock) and its plate stay clear until the first crossing of the line.
 /// </summary>
 public class TrialHud : Behaviour
 {
@@ -23,10 +25,13 @@ public class TrialHud : Behaviour
     public OverlayText? nextText;
     public OverlayText? speedText;
     public OverlayText? gearText;
+    public TrialGuiSkin? skin;
+    public OverlayImage? labelPlate;
 
     private string[] laps = [];
     private string[] nexts = [];
     private int shownLaps = -1;
+    private bool wasStarted;
 
     /// <summary>A time in seconds as m:ss.t.</summary>
     public static string Time(float seconds)
@@ -68,6 +73,18 @@ public class TrialHud : Behaviour
             return;
         }
 
+        // The chase camera's label is the lap's par clock: it shows, and counts, from the first crossing.
+        if (finish.started && !wasStarted)
+        {
+            smooth.ResetTimer();
+            skin?.Show(true);
+            if (labelPlate != null)
+            {
+                labelPlate.Color = Color.White;
+            }
+        }
+
+        wasStarted = finish.started;
         int lap = Math.Min(finish.laps, laps.Length - 1);
         if (lap != shownLaps)
         {

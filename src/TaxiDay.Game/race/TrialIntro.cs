@@ -8,6 +8,7 @@ namespace TaxiDay.Game.race;
 /// Runs the time trial's opening: the cut-scene camera flies its clip, hands over to its 2%-a-frame
 /// follow, and once that has settled behind the car (or 4 s after the hand-over) the chase camera takes
 /// the view and the car is the player's. A tap or any key skips the clip. Escape leaves for the picker.
+
 /// </summary>
 public class TrialIntro : Behaviour
 {
@@ -76,17 +77,37 @@ public class TrialIntro : Behaviour
                 s.newPos = cut.Transform.Position;
             }
 
-            chase.SetActive(true);
-            cut.GameObject.SetActive(false);
+            // Views are switched, not objects: nothing is built or torn down mid-scene.
+            SetView(cut.GameObject, false);
+            SetView(chase, true);
         }
 
-        skipCaption?.SetActive(false);
+        if (skipCaption?.GetComponent<OverlayText>() is { } caption)
+        {
+            caption.Text = "";
+        }
+
         if (car != null)
         {
             car.controllable = true;
         }
+    }
 
-        Debug.Log("time trial started");
+    /// <summary>
+    /// Shows or hides a camera object's view and hearing. The chase camera is live from the start with
+    /// both off, so its first steps and label are made while the scene loads, not mid-drive.
+    /// </summary>
+    public static void SetView(GameObject camera, bool on)
+    {
+        if (camera.GetComponent<Camera>() is { } c)
+        {
+            c.Enabled = on;
+        }
+
+        if (camera.GetComponent<AudioListener>() is { } l)
+        {
+            l.Enabled = on;
+        }
     }
 
     private static bool AnyKeyDown() =>

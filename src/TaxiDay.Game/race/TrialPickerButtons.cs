@@ -24,7 +24,7 @@ public class TrialPickerButtons : Behaviour
         Press("f5", at, "JMenu");
     }
 
-    // A scene not in this build (free drive, for now) leaves the picker where it is.
+    // A scene missing from the build leaves the picker where it is.
     public void go()
     {
         if (SceneManager.Exists(next))

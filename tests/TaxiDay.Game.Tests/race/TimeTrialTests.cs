@@ -133,6 +133,24 @@ public class TimeTrialTests
     }
 
     [Fact]
+    public void The_chase_label_shows_from_the_first_crossing_and_its_skin_goes_with_the_scene()
+    {
+        using var h = StartTrial();
+        var trialSkin = Gui.Skin;
+        var chase = h.Find("chaseCamera")!.GetComponent<smooth>()!;
+        Assert.Equal(0f, Gui.Skin.Label.Normal.TextColor.A);
+        Assert.True(Gui.Skin.Label.FontSize >= 14);
+        Finish(h);
+        Assert.Equal(1f, Gui.Skin.Label.Normal.TextColor.A);
+        Assert.Equal("01:00", chase.text);
+        h.QuickKey(Key.Escape);
+        h.Until(() => h.Scene == "flightselection", 2f, "the picker loads");
+        h.Frames(2);
+        Assert.NotSame(trialSkin, Gui.Skin);
+        Assert.Equal(0, Gui.Skin.Label.FontSize);
+    }
+
+    [Fact]
     public void The_garage_turns_its_menu_camera_off()
     {
         using var h = GameHarness.Start("trialGarage");

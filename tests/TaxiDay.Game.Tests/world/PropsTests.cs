@@ -79,4 +79,23 @@ public class PropsTests
         var toTarget = Vector3.Normalize(aim.target1!.Position - cam.Transform.Position);
         Assert.True(Vector3.Dot(toTarget, cam.Transform.Forward) > 0.999f);
     }
+
+    [Fact]
+    public void The_crash_cushions_burst_when_the_taxi_runs_in_and_the_pieces_go_by_themselves()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        var burst = h.Find("crashBurst")!.GetComponent<CrashBurst>()!;
+        Assert.Equal(0, burst.bursts);
+        var end = h.Find("crashCushions")!.Transform.Position;
+        var approach = new TaxiDay.Game.content.scenes.level.Pose(end with { X = end.X - 14f, Y = 0f }, 90f);
+        h.KeyDown(Key.UpArrow).Frames(2);
+        Place(h, approach, approach.Forward * 8f);
+        h.Until(() => burst.bursts > 0, 4f, "the taxi reaches the barrels");
+        h.KeyUp(Key.UpArrow).Frame();
+        Assert.Equal(1, burst.bursts);
+        Assert.NotNull(h.Find("barrelPiece"));
+        h.Seconds(1.3f);
+        Assert.Null(h.FindAny("barrelPiece"));
+    }
 }

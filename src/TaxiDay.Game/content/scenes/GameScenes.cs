@@ -54,6 +54,8 @@ public static class GameScenes
         ("flightselection", TrialMenuScenes.Picker),
         ("trialGarage", TrialMenuScenes.Garage),
         ("world1", World1Scene.Build),
+        ("world1demo", World1Scene.Demo),
+        ("freeDrive", FreeDriveScene.Build),
 
         // Development scenes, reached with --scene.
         ("sandbox", SandboxScene.Build),

@@ -48,10 +48,11 @@ internal static class RaceCars
         rb.AngularDrag = 0.6f;
         rb.CenterOfMass = new Vector3(0f, -0.15f, 0.1f);
 
-        // The chassis box reaches down to the road, slippery, so the bridge decks feel the car leave them.
+        // The chassis rides 8 cm over the road on its springs: low enough that a deck's hump touches it (so
+        // the bridge decks feel the car leave them), high enough that the wheels, not the belly, carry it.
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.9f, 1.0f, 4.4f);
-        box.Center = new Vector3(0f, 0.07f, 0f);
+        box.Size = new Vector3(1.9f, 0.8f, 4.4f);
+        box.Center = new Vector3(0f, 0.12f, 0f);
         box.Material = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
 
         var look = Look("look", Paint(flight));
@@ -72,7 +73,8 @@ internal static class RaceCars
             wc.Radius = 0.36f;
             wc.SuspensionDistance = 0.2f;
             wc.SuspensionSpring = new JointSpring(45000f, 4500f, 0.5f);
-            wc.ForwardFriction = new WheelFrictionCurve(0.4f, 1.6f, 0.8f, 1.2f, 1f);
+            // Sticky tyres: up to twice the load forward, so the launch is quick and the brakes bite.
+            wc.ForwardFriction = new WheelFrictionCurve(0.4f, 2f, 0.8f, 1.5f, 1f);
             wc.SidewaysFriction = new WheelFrictionCurve(0.2f, 1.7f, 0.5f, 1.3f, 1f);
             wheels[i] = wc;
             var model = new GameObject(name + "Model");
@@ -104,7 +106,7 @@ internal static class RaceCars
     /// <summary>The ghost template: the car's look in see-through white, inactive until a lap is replayed.</summary>
     public static GameObject GhostTemplate()
     {
-        var ghostMat = new Material("Transparent/Diffuse") { Color = new Color(0.75f, 0.9f, 1f, 0.38f), Name = "ghost" };
+        var ghostMat = new Material("Transparent/Diffuse") { Color = new Color(0.35f, 0.9f, 1f, 0.55f), Name = "ghost" };
         var ghost = new GameObject("ghostTemplate");
         var look = Look("look", Color.White, ghostMat);
         look.Transform.SetParent(ghost.Transform, false);

@@ -18,6 +18,7 @@ public static class TrialMenuScenes
         var cam = Ui.Camera(new Vector3(2.2f, 2.8f, -10f), new Vector3(2.2f, 0.6f, 0f), Painter.Navy, CameraClearFlags.SolidColor, 45f);
         Ui.Lights();
         Backdrop(cam.Transform);
+        Floor();
         Ui.Turntable(3.2f, Color.FromBytes(0x3A, 0x44, 0x5C));
 
         foreach (var (name, collider) in (ReadOnlySpan<(string, string)>)[("truck1", "flight1"), ("truck3", "flight3")])
@@ -43,7 +44,12 @@ public static class TrialMenuScenes
         }
 
         float best = Prefs.HasKey(JFinish.BestLapKey) ? Prefs.GetFloat(JFinish.BestLapKey) : 0f;
+        Ui.Image("bestPlate", RaceArt.Get("pickTitle"), 0.08f, 0.035f, 1f, 0.4f, 0.09f);
         Ui.Text("bestLap", best > 0f ? "BEST LAP " + TrialHud.Time(best) : "NO LAP TIMED YET", 0.28f, 0.08f, 2f, 50, Painter.Yellow);
+        // A little car picture drives along the foot of the screen as the picker opens.
+        var runner = Ui.Image("runner", RaceArt.Get("runner"), 0.02f, 0.005f, 3f, 0.04f, 0.071f);
+        new GameObject("runnerStart").AddComponent<world.moving>().car = runner;
+
         new GameObject("flightselection").AddComponent<flightselection>();
         new GameObject("pickerButtons").AddComponent<TrialPickerButtons>();
     }
@@ -78,6 +84,15 @@ public static class TrialMenuScenes
 
         Ui.Text("garageCaption", "GARAGE - PRESS ESCAPE OR TAP TO GO BACK", 0.5f, 0.92f, 2f, 50, Color.White);
         new GameObject("garageBack").AddComponent<TrialBack>();
+    }
+
+    // Apron concrete from under the camera to the foot of the sky, so the sky meets ground at the horizon.
+    private static void Floor()
+    {
+        var go = new GameObject("apronFloor");
+        go.Transform.Position = new Vector3(10.2f, 0f, 2f);
+        go.AddComponent<MeshFilter>().Mesh = MeshBuilder.Plane(90f, 26f, 9f, 2.6f);
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material("Diffuse") { MainTexture = RaceArt.Get("apronFloor"), Name = "apronFloor" };
     }
 
     // A strip of dusk sky behind the turntable, scrolling slowly.

@@ -16,9 +16,9 @@ namespace TaxiDay.Game.content.scenes.race;
 /// </summary>
 public static class World1Scene
 {
-    /// <summary>The lap's centre line: a rectangle with these half sizes round (0, 45).</summary>
-    public const float HalfX = 100f;
-    public const float HalfZ = 45f;
+    /// <summary>The lap's centre line: a rectangle with these half sizes, its south side on z = 0 (about 1.2 km).</summary>
+    public const float HalfX = 200f;
+    public const float HalfZ = 90f;
     public const float Width = 16f;
 
     /// <summary>Where the car starts, facing +X, a little before the line.</summary>
@@ -29,6 +29,23 @@ public static class World1Scene
 
     /// <summary>Centres of checkpoints 0, 1 and 2: east side, north straight, west side.</summary>
     public static readonly Vector3[] Checkpoints = [new(HalfX, 1f, HalfZ), new(0f, 1f, 2f * HalfZ), new(-HalfX, 1f, HalfZ)];
+
+    /// <summary>The lap's corners in driving order (anticlockwise seen from above, east first).</summary>
+    public static readonly Vector3[] Corners = [new(HalfX, 0f, 0f), new(HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 0f)];
+
+    /// <summary>
+    /// "world1demo": the time trial driven by itself from the grid, the intro skipped, for a look at the
+    /// course, the ghost and the lap time without a driver.
+    /// </summary>
+    public static void Demo()
+    {
+        Build();
+        var pilot = new GameObject("autopilot").AddComponent<TrialAutopilot>();
+        pilot.car = GameObject.Find("player")!.GetComponent<JCar>();
+        pilot.finish = GameObject.Find("finish")!.GetComponent<JFinish>();
+        pilot.corners = Corners;
+        new GameObject("demoStart").AddComponent<TrialDemoStart>();
+    }
 
     public static void Build()
     {
@@ -47,6 +64,7 @@ public static class World1Scene
         light.Intensity = 1.05f;
 
         Apron();
+        World1Dressing.Build();
         var flight = string.IsNullOrEmpty(flightselection.selectedflight) ? "flight1" : flightselection.selectedflight;
         var car = RaceCars.Driven(flight, Grid, 90f);
         car.controllable = false;
@@ -67,11 +85,11 @@ public static class World1Scene
             ports[i] = Trigger("port" + i, c, size).AddComponent<JPort>();
             ports[i].nr = i;
             ports[i].finish = finish;
-            Gate("gate" + i, c, i == 1, Painter.Yellow);
+            Gate("gate" + i, c, i == 1, Painter.Yellow, "CHECKPOINT " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         finish.ports = ports;
-        Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White);
+        Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White, "START  FINISH");
         Bridge();
         Teleport();
         PowerCubes();
@@ -86,7 +104,6 @@ public static class World1Scene
         var apronMat = new Material("Diffuse") { Color = new Color(0.62f, 0.63f, 0.64f, 1f), Name = "apron" };
         var asphalt = new Material("Diffuse") { Color = new Color(0.2f, 0.21f, 0.23f, 1f), Name = "asphalt" };
         var white = new Material("Diffuse") { Color = new Color(0.95f, 0.95f, 0.95f, 1f), Name = "white" };
-        var red = new Material("Diffuse") { Color = new Color(0.85f, 0.15f, 0.12f, 1f), Name = "kerbred" };
         var grass = new Material("Diffuse") { Color = new Color(0.36f, 0.55f, 0.3f, 1f), Name = "grass" };
 
         var ground = Solid("ground", MeshBuilder.Box(new Vector3(900f, 1f, 900f)), new Vector3(0f, -0.5f, 45f), grass);
@@ -101,41 +118,19 @@ public static class World1Scene
         Solid("westSide", MeshBuilder.Box(new Vector3(Width, 0.02f, side)), new Vector3(-HalfX, 0.03f, HalfZ), asphalt);
         Solid("infield", MeshBuilder.Box(new Vector3(len - Width - 4f, 0.03f, side - Width - 4f)), new Vector3(0f, 0.02f, HalfZ), grass);
 
-        // Red and white kerbs along the inside and outside edges.
-        int k = 0;
-        for (float x = -HalfX; x < HalfX; x += 4f)
-        {
-            var m = (k++ % 2 == 0) ? red : white;
-            foreach (float z in (ReadOnlySpan<float>)[-Width / 2f, Width / 2f, side - (Width / 2f), side + (Width / 2f)])
-            {
-                Solid("kerb", MeshBuilder.Box(new Vector3(4f, 0.12f, 0.8f)), new Vector3(x + 2f, 0.06f, z), m);
-            }
-        }
-
-        for (float z = 0f; z < side; z += 4f)
-        {
-            var m = (k++ % 2 == 0) ? red : white;
-            foreach (float x in (ReadOnlySpan<float>)[-HalfX - (Width / 2f), -HalfX + (Width / 2f), HalfX - (Width / 2f), HalfX + (Width / 2f)])
-            {
-                Solid("kerb", MeshBuilder.Box(new Vector3(0.8f, 0.12f, 4f)), new Vector3(x, 0.06f, z + 2f), m);
-            }
-        }
-
         // The start grid's chequers and the centre line dashes.
         for (int i = 0; i < 8; i++)
         {
             Solid("chequer", MeshBuilder.Box(new Vector3(1f, 0.01f, Width / 8f)), new Vector3(FinishX + ((i % 2) * 1f) - 0.5f, 0.05f, -(Width / 2f) + ((i + 0.5f) * Width / 8f)), i % 2 == 0 ? white : asphalt);
         }
 
-        // Terminal, tower and two parked airliners beyond the north straight.
+        // Terminal and tower beyond the north straight, where the intro flies.
         var glass = new Material("Diffuse") { Color = new Color(0.55f, 0.72f, 0.85f, 1f), Name = "terminal" };
         var roof = new Material("Diffuse") { Color = new Color(0.9f, 0.9f, 0.92f, 1f), Name = "roof" };
         Solid("terminal", MeshBuilder.Box(new Vector3(220f, 14f, 26f)), new Vector3(0f, 7f, 2f * HalfZ + 60f), glass);
         Solid("terminalRoof", MeshBuilder.Box(new Vector3(224f, 1f, 28f)), new Vector3(0f, 14.5f, 2f * HalfZ + 60f), roof);
         Solid("tower", MeshBuilder.Cylinder(2.5f, 34f, 16), new Vector3(140f, 17f, 2f * HalfZ + 40f), roof);
         Solid("towerTop", MeshBuilder.Cylinder(5.5f, 5f, 16), new Vector3(140f, 36f, 2f * HalfZ + 40f), glass);
-        Airliner(new Vector3(-60f, 0f, 2f * HalfZ + 30f), 180f);
-        Airliner(new Vector3(60f, 0f, 2f * HalfZ + 30f), 180f);
         var runway = new Material("Diffuse") { Color = new Color(0.25f, 0.25f, 0.27f, 1f), Name = "runway" };
         Solid("runway", MeshBuilder.Box(new Vector3(900f, 0.02f, 46f)), new Vector3(0f, 0.02f, -70f), runway);
         for (float x = -420f; x < 420f; x += 30f)
@@ -144,30 +139,23 @@ public static class World1Scene
         }
     }
 
-    private static void Airliner(Vector3 at, float yaw)
-    {
-        var plane = new GameObject("airliner");
-        plane.Transform.Position = at;
-        plane.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
-        var white = new Material("Diffuse") { Color = new Color(0.95f, 0.95f, 0.97f, 1f), Name = "plane" };
-        var blue = new Material("Diffuse") { Color = new Color(0.15f, 0.3f, 0.65f, 1f), Name = "planeTail" };
-        Child(plane, "fuselage", MeshBuilder.Box(new Vector3(4.5f, 4.5f, 36f)), white, new Vector3(0f, 4f, 0f));
-        Child(plane, "wings", MeshBuilder.Box(new Vector3(34f, 0.6f, 6f)), white, new Vector3(0f, 3f, 1f));
-        Child(plane, "tailplane", MeshBuilder.Box(new Vector3(12f, 0.4f, 3f)), white, new Vector3(0f, 5f, -16f));
-        Child(plane, "fin", MeshBuilder.Box(new Vector3(0.5f, 7f, 4f)), blue, new Vector3(0f, 9f, -16f));
-        Child(plane, "engineL", MeshBuilder.Cylinder(1.2f, 4f, 12), blue, new Vector3(-8f, 2f, 2f), MathUtil.Euler(90f, 0f, 0f));
-        Child(plane, "engineR", MeshBuilder.Cylinder(1.2f, 4f, 12), blue, new Vector3(8f, 2f, 2f), MathUtil.Euler(90f, 0f, 0f));
-    }
-
-    // Two steel decks on the south straight after the line; each jumps 40 m past the other as the car leaves it.
+    // Two steel decks on the south straight after the line; each jumps 40 m past the other when the car's
+    // body leaves it. The quick car rides on its wheels, whose rays touch no collider, so on a flush deck
+    // that takes a crash or a landing on it.
     private static void Bridge()
     {
         var deck = new Material("Diffuse") { Color = new Color(0.45f, 0.5f, 0.55f, 1f), Name = "deck" };
         var stripe = new Material("Self-Illumin/Diffuse") { Color = new Color(1f, 0.8f, 0.1f, 1f), Name = "deckStripe" };
+        // Slick, so a touch of the car's underside takes no speed off.
+        var steel = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
         for (int i = 0; i < 2; i++)
         {
-            var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0.08f, 0f), deck);
-            p.AddComponent<BoxCollider>().Size = new Vector3(38f, 0.1f, Width - 2f);
+            // The deck's plate shows 5 cm proud of the road but its collider is flush: no step to catch the car.
+            var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0f, 0f), deck);
+            var plate = p.AddComponent<BoxCollider>();
+            plate.Size = new Vector3(38f, 0.1f, Width - 2f);
+            plate.Center = new Vector3(0f, -0.05f, 0f);
+            plate.Material = steel;
             Child(p, "edge", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(-18.7f, 0.06f, 0f));
             Child(p, "edge2", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(18.7f, 0.06f, 0f));
             if (i == 0)
@@ -262,7 +250,7 @@ public static class World1Scene
         s.relCameraPos = offset;
         s.relCameraPosMag = 40f;
         s.countDownSeconds = 60;
-        chase.SetActive(false);
+        TrialIntro.SetView(chase, false);
         return (intro, chase);
     }
 
@@ -285,6 +273,20 @@ public static class World1Scene
         hud.speedText = Text("speedText", 0.97f, 0.1f, 30, Color.White, TextAnchor.LowerRight);
         hud.gearText = Text("gearText", 0.97f, 0.2f, 16, Painter.Yellow, TextAnchor.LowerRight);
 
+        // The chase camera's label: the skin sizes it, a plate behind its box makes it read over the sky.
+        var skin = new GameObject("trialSkin").AddComponent<TrialGuiSkin>();
+        skin.font = career.Ui.Font;
+        skin.shown = false;
+        float fs = TrialGuiSkin.LabelSize, pw = fs * 3.6f, ph = fs * 1.4f;
+        float cx = (Screen.Width / 2f) - 50f, cy = (Screen.Height / 20f) + 25f;
+        var labelPlate = new GameObject("labelPlate");
+        labelPlate.Transform.Position = new Vector3(0f, 0f, 1f);
+        labelPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var lp = labelPlate.AddComponent<OverlayImage>();
+        lp.Texture = RaceArt.Get("hudPlate");
+        lp.Color = new Color(1f, 1f, 1f, 0f);
+        lp.PixelInset = new Rect(cx - (pw / 2f), Screen.Height - cy - (ph / 2f), pw, ph);
+
         var skip = Text("skipCaption", 0.5f, 0.08f, 48, Color.White, TextAnchor.MiddleCenter);
         skip.Text = "TAP OR PRESS A KEY TO SKIP";
 
@@ -294,6 +296,8 @@ public static class World1Scene
         intro.chase = cams.chase;
         intro.car = car;
         intro.skipCaption = skip.GameObject;
+        hud.skin = skin;
+        hud.labelPlate = lp;
     }
 
     private static void Sounds()
@@ -333,7 +337,7 @@ public static class World1Scene
     }
 
     // An arch over the course: two posts and a banner.
-    private static void Gate(string name, Vector3 at, bool acrossZ, Color colour)
+    private static void Gate(string name, Vector3 at, bool acrossZ, Color colour, string caption)
     {
         var m = new Material("Diffuse") { Color = colour, Name = name };
         var gate = new GameObject(name);
@@ -344,9 +348,16 @@ public static class World1Scene
         }
 
         float half = (Width / 2f) + 1.5f;
-        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, 6f, 0.6f)), m, new Vector3(0f, 3f, -half));
-        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, 6f, 0.6f)), m, new Vector3(0f, 3f, half));
-        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 1.2f, 2f * half)), m, new Vector3(0f, 6f, 0f));
+        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, -half));
+        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, half));
+        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 2.4f, 2f * half)), m, new Vector3(0f, 6.6f, 0f));
+        // The caption on both faces of the banner, dark on its colour.
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var t = World1Dressing.Sign(gate, caption, Vector3.Zero, 1.7f, new Color(0.08f, 0.1f, 0.18f, 1f), side > 0f ? -90f : 90f);
+            t.Transform.LocalPosition = new Vector3(side * 0.25f, 6.6f, 0f);
+            t.Transform.LocalRotation = MathUtil.Euler(0f, side > 0f ? -90f : 90f, 0f);
+        }
     }
 
     private static GameObject MarkerAt(string name, Vector3 at)
