@@ -180,7 +180,8 @@ public class HudGuide : Behaviour
         {
             var r = Gui(CoachRect);
             Graphics(r, coachPlate);
-            textStyle.FontSize = (int)MathF.Min(r.Height * 0.42f, r.Width / 19f);
+            // Sized to the line's length: the stuck hint, twice a coach line's, ran out of its plate.
+            textStyle.FontSize = (int)MathF.Min(r.Height * 0.42f, r.Width / MathF.Max(20f, CoachLine.Length * 0.78f));
             TaxiDay.Platform.Gui.Label(r, CoachLine, textStyle);
         }
 
