@@ -373,17 +373,19 @@ public static class CityBuilder
                 bool ew = l < zs.Length && s < xs.Length - 1 && d.Open(false, l, s);
                 float nsFrom = ns ? zs[s] : 0f, nsTo = ns ? zs[s + 1] : 0f, ewFrom = ew ? xs[s] : 0f, ewTo = ew ? xs[s + 1] : 0f;
                 float len = MathF.Max(nsTo - nsFrom, ewTo - ewFrom);
-                for (float t = 16f; t < len - 12f; t += 17f)
+                // Posts and trees stand at least 22 m past a junction's centre and 16 m short of the next: 16 m
+                // past it, a taxi straightening out of a turn clipped the first pole every time.
+                for (float t = 22f; t < len - 16f; t += 17f)
                 {
                     foreach (int side in (ReadOnlySpan<int>)[-1, 1])
                     {
                         // North–south road at x, then east–west road at z.
-                        if (ns && nsFrom + t < nsTo - 12f)
+                        if (ns && nsFrom + t < nsTo - 16f)
                         {
                             Place(new Vector3(xs[l] + (side * off), CityPlan.KerbHeight, nsFrom + t), side > 0 ? 270f : 90f);
                         }
 
-                        if (ew && ewFrom + t < ewTo - 12f)
+                        if (ew && ewFrom + t < ewTo - 16f)
                         {
                             Place(new Vector3(ewFrom + t, CityPlan.KerbHeight, zs[l] + (side * off)), side > 0 ? 180f : 0f);
                         }
