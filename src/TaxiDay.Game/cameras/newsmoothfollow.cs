@@ -164,33 +164,10 @@ public class newsmoothfollow : Behaviour
         closeUpYaw = camAnimpose1?.Transform.LocalEulerAngles.Y ?? 0f;
     }
 
-    protected override void Update()
-    {
-        if (JControlledCar.camview == 1)
-        {
-            Transform.SetParent(null);
-            Cam();
-            drivertex?.SetActive(false);
-        }
+    // Made once: a method group passed each frame would allocate a delegate every frame.
+    private Action? follow;
 
-        if (JControlledCar.camview == 2 && cam2 != null)
-        {
-            Transform.Position = cam2.Transform.Position;
-            Transform.SetParent(cam2.Transform);
-            // Looking out the way the seat faces, whatever the view was looking at before.
-            Transform.LocalRotation = Quaternion.Identity;
-            drivertex?.SetActive(true);
-        }
-
-        if (isintro && intro != null)
-        {
-            Transform.Position = MathUtil.Lerp(Transform.Position, intro.Transform.Position, Time.DeltaTime);
-            if (Player1 != null)
-            {
-                Transform.LookAt(Player1.Transform);
-            }
-        }
-    }
+    protected override void Update() => ViewSwitch.Step(Transform, follow ??= Cam, cam2, drivertex, isintro, intro, Player1);
 
     protected override void OnGUI()
     {

@@ -101,6 +101,7 @@ public class HudGuide : Behaviour
 
     protected override void Start()
     {
+        route.Warm(RoadGraph.Current);
         pointerTexture = Resources.LoadTexture("guidepointer");
         gearPlate = Resources.LoadTexture("gearplate");
         coachPlate = Resources.LoadTexture("coachplate");

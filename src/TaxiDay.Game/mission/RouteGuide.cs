@@ -89,6 +89,15 @@ public sealed class RouteGuide
         return point;
     }
 
+    /// <summary>Makes the buffers for a graph now (at a scene's start), so no frame of play allocates them.</summary>
+    public void Warm(RoadGraph? roads)
+    {
+        if (roads is { Nodes.Count: > 0 })
+        {
+            Prepare(roads);
+        }
+    }
+
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     private static bool OnSegment(Vector3 p, Vector3 a, Vector3 b, float within)

@@ -23,7 +23,8 @@ public readonly record struct LogLine(LogLevel Level, string Text, long Frame);
 public static class Debug
 {
     private const int Keep = 4000;
-    private static readonly Queue<LogLine> Recent = new();
+    // Full size from the start: growing as per-frame lines arrive reallocated it in the middle of play.
+    private static readonly Queue<LogLine> Recent = new(Keep);
     private static readonly object Gate = new();
 
     /// <summary>Receives every line (the host writes it to taxiday.log and maybe standard error).</summary>
