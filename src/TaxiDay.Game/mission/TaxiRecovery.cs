@@ -46,6 +46,17 @@ public class TaxiRecovery : Behaviour
             body = taxi?.GetComponent<Rigidbody>();
         }
 
+        // Paused with the hint up, the guide keeps the hint over the pause overlay, so R still answers it.
+        if (HintShown && Time.TimeScale == 0f && !timerClass.timerstop)
+        {
+            if (Input.GetKeyDown(Key.R))
+            {
+                Recover();
+            }
+
+            return;
+        }
+
         bool driving = taxi != null && body != null && newsmoothfollow.showbtns && !timerClass.timerstop && Time.TimeScale > 0f && !JControlledCar.HeldForStop(body);
         if (!driving)
         {

@@ -219,8 +219,10 @@ public class DrivingHelpTests
         });
     }
 
-    [Fact]
-    public void R_puts_a_stuck_taxi_on_the_nearest_lane_for_ten_seconds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void R_puts_a_stuck_taxi_on_the_nearest_lane_for_ten_seconds(bool paused)
     {
         using var h = StartDay(2);
         SkipIntro(h);
@@ -241,9 +243,16 @@ public class DrivingHelpTests
             Assert.True(recovery.HintShown, $"offered after 3 s (stood {recovery.StuckFor:F1} s at {truck.Transform.Position}, {Body(x).Velocity}, btns {TaxiDay.Game.cameras.newsmoothfollow.showbtns} accel {multitouch.accelG} stop {timerClass.timerstop} drop {TaxiDay.Game.state.globalVar.dropping} ts {Time.TimeScale})");
             Assert.Equal(TaxiRecovery.Hint, Guide(x).CoachLine);
         });
-        h.Step("R recovers it and costs 10 s", x =>
+        h.Step(paused ? "paused, with the hint still over the overlay, R recovers it and costs 10 s" : "R recovers it and costs 10 s", x =>
         {
             float before = (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining;
+            if (paused)
+            {
+                x.QuickKey(Key.P).Frames(2);
+                Assert.Equal(0f, Time.TimeScale);
+                Assert.Equal(TaxiRecovery.Hint, Guide(x).CoachLine);
+            }
+
             x.KeyDown(Key.R).Frame().KeyUp(Key.R).KeyUp(Key.UpArrow).Frame();
             Assert.True(x.Logged("taxi recovered"));
             float after = (timerClass.minuteRemaining * 60f) + timerClass.timeRemaining;
