@@ -3,17 +3,23 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.race;
 
-/// <summary>The main menu's "TIME TRIAL" button: slides in with the others and opens the car picker.</summary>
+/// <summary>The levels menu's "TIME TRIAL" button: slides in with the others and opens the car picker.</summary>
 public class TrialMenuEntry : Behaviour
 {
     public OverlayImage? button;
 
+    /// <summary>Where the button slides to (screen fractions from the bottom left).</summary>
+    public float targetX = 0.44f;
+
+    public float targetY = 0.03f;
+
     protected override void Start()
     {
-        button = OverlayButtons.Size("timeTrialBtn", 0.16f * Screen.Width, 0.06f * Screen.Height);
+        // Its picture's own shape (320 × 110): squeezed to the screen's, the clock ran into the words.
+        button = OverlayButtons.Size("timeTrialBtn", 0.2f * Screen.Width, 0.2f * Screen.Width * 110f / 320f);
         if (button != null)
         {
-            Tweens.MoveTo(button.GameObject, Tweens.Hash("x", 0.792f, "y", 0.15f, "time", 1f, "delay", 1.1f, "easetype", "easeInStrong"));
+            Tweens.MoveTo(button.GameObject, Tweens.Hash("x", targetX, "y", targetY, "time", 1f, "delay", 1.1f, "easetype", "easeInStrong"));
         }
     }
 

@@ -3,7 +3,7 @@ using TaxiDay.Platform;
 
 namespace TaxiDay.Game.race;
 
-/// <summary>The picker's other three buttons: "f3" free drive, "f4" the garage, "f5" back to the main menu.</summary>
+/// <summary>The picker's other three buttons: "f3" free drive, "f4" the garage, "f5" back to the levels menu, where the trial is entered.</summary>
 public class TrialPickerButtons : Behaviour
 {
     private string next = "";
@@ -21,7 +21,7 @@ public class TrialPickerButtons : Behaviour
             return;
         }
 
-        Press("f5", at, "JMenu");
+        Press("f5", at, "Menu");
     }
 
     // A scene missing from the build leaves the picker where it is.

@@ -11,6 +11,24 @@ namespace TaxiDay.Game.Tests.race;
 public class FreeDriveTests
 {
     [Fact]
+    public void The_levels_menu_opens_the_time_trial_picker_and_back_returns_to_it()
+    {
+        using var h = GameHarness.Start("Menu");
+        h.Step("TIME TRIAL, once it has slid in", x =>
+        {
+            x.Seconds(2.5f);
+            x.TapImage("timeTrialBtn");
+            x.Until(() => x.Scene == "flightselection", 2f, "the picker loads");
+        });
+        h.Step("BACK", x =>
+        {
+            x.Frames(2);
+            x.TapImage("f5");
+            x.Until(() => x.Scene == "Menu", 2f, "the levels menu loads");
+        });
+    }
+
+    [Fact]
     public void The_picker_free_button_leads_to_a_city_drive_with_no_day_and_escape_comes_back()
     {
         using var h = GameHarness.Start("flightselection");

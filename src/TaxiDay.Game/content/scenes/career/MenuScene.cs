@@ -46,8 +46,6 @@ public static class MenuScene
         Ui.Image("settingsBtn", "menuSettings", 0.41f, -0.12f, 2f);
         Ui.Image("playBtn", "menuPlay", 0.6f, -0.12f, 2f);
         Ui.Image("mgBtn", "menuMore", 0.792f, -0.12f, 2f);
-        // The time trial's entry stacks above more games and slides in with the row.
-        Ui.Image("timeTrialBtn", race.RaceArt.Get("timeTrialBtn"), 0.792f, -0.12f, 2f).GameObject.AddComponent<TaxiDay.Game.race.TrialMenuEntry>();
         Ui.Image("levelsBtn", levels.LevelsArt.Get("lvLevelsEntry"), 0.825f, 1.05f, 2f);
         Ui.Image("achvmnt", "achvmnt", 0.015f, 1.05f, 2f);
         Ui.Image("leader", "leader", 0.085f, 1.05f, 2f);

@@ -41,6 +41,9 @@ public static class LevelsMenuScenes
         var google = Ui.Image("Google", LevelsArt.Get("lvGoogle"), 0.09f, 1.2f, 2.5f);
         google.Alpha = 0f;
 
+        // The time trial's one entry, on the road between the taxi and the buttons, sliding up with them.
+        Ui.Image("timeTrialBtn", race.RaceArt.Get("timeTrialBtn"), 0.44f, -0.2f, 2f).GameObject.AddComponent<TaxiDay.Game.race.TrialMenuEntry>();
+
         var screen = new GameObject("menu").AddComponent<menu>();
         screen.GsignedIn = LevelsArt.Get("lvSignedIn");
 
