@@ -166,7 +166,8 @@ public class HudGuide : Behaviour
     protected override void OnGUI()
     {
         float h = Screen.Height;
-        if (ReadoutShown)
+        // Paused, only the guide stays over the overlay: the gear and speed plate is of no use there.
+        if (ReadoutShown && Time.TimeScale > 0f)
         {
             var r = Gui(ReadoutRect);
             Graphics(r, gearPlate);
@@ -188,7 +189,7 @@ public class HudGuide : Behaviour
 
         if (PointerShown)
         {
-            var r = Gui(PointerRect);
+            var r = Gui(Time.TimeScale == 0f ? belowPauseTitle(PointerRect) : PointerRect);
             float size = r.Width;
             // The distance reads above the arrow: below it, it sat on the taxi's white roof sign.
             var arrow = new Rect(r.X, r.Y + r.Height - size, size, size);
@@ -226,6 +227,13 @@ public class HudGuide : Behaviour
     // The taxi's "front" and "back" are boxes; their middles are where the bay sensors meet them.
     private static Vector3 PartCentre(Transform part) =>
         part.GameObject.GetComponent<BoxCollider>() is { } box ? part.TransformPoint(box.Center) : part.Position;
+
+    // Over the pause overlay the pointer keeps clear of its title (the bottom of which stands at H / 1.7).
+    private static Rect belowPauseTitle(Rect up)
+    {
+        float limit = (Screen.Height / 1.7f) - (Screen.Height * 0.01f);
+        return up.Y + up.Height > limit ? new Rect(up.X, limit - up.Height, up.Width, up.Height) : up;
+    }
 
     private static Rect Gui(Rect up) => new(up.X, Screen.Height - up.Y - up.Height, up.Width, up.Height);
 
