@@ -16,10 +16,9 @@ public static class Level1Scene
     /// <summary>Builds "LEVEL1", the career's city.</summary>
     public static void Build() => BuildLevel(Districts.For(1));
 
-    /// <summary>Builds the taxi level of a district.</summary>
-    internal static void BuildLevel(District district)
+    /// <summary>A district's sky, fog and sun.</summary>
+    internal static void Light(District district)
     {
-        District.Current = district;
         var sky = district.Light;
         RenderSettings.AmbientLight = sky.Ambient;
         RenderSettings.SkyboxTop = sky.SkyTop;
@@ -36,6 +35,13 @@ public static class Level1Scene
         light.Type = LightType.Directional;
         light.Intensity = sky.SunIntensity;
         light.Color = sky.SunColor;
+    }
+
+    /// <summary>Builds the taxi level of a district.</summary>
+    internal static void BuildLevel(District district)
+    {
+        District.Current = district;
+        Light(district);
 
         var mats = new LevelMaterials();
         CityBuilder.Build(mats, district, district.KeepClear());
@@ -47,7 +53,7 @@ public static class Level1Scene
         var cam = cameraObject.AddComponent<Camera>();
         cam.FieldOfView = 50f;
         // At night the fog closes in and hides everything past its end: nothing there is drawn.
-        cam.FarClip = district.Night ? sky.FogEnd + 30f : 1400f;
+        cam.FarClip = district.Night ? district.Light.FogEnd + 30f : 1400f;
         cam.NearClip = 0.2f;
         cameraObject.AddComponent<AudioListener>();
         var follow = cameraObject.AddComponent<newsmoothfollow>();

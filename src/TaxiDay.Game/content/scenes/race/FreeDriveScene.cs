@@ -18,20 +18,8 @@ public static class FreeDriveScene
 
     public static void Build()
     {
-        RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.62f, 1f);
-        RenderSettings.SkyboxTop = new Color(0.36f, 0.58f, 0.9f, 1f);
-        RenderSettings.SkyboxBottom = new Color(0.8f, 0.88f, 0.96f, 1f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.78f, 0.85f, 0.93f, 1f);
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 180f;
-        RenderSettings.FogEnd = 650f;
-        var sun = new GameObject("sun");
-        sun.Transform.Rotation = MathUtil.Euler(50f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.05f;
-        light.Color = new Color(1f, 0.97f, 0.9f, 1f);
+        // The career's city under its own sky.
+        Level1Scene.Light(Districts.For(1));
 
         var mats = new LevelMaterials();
         CityBuilder.Build(mats, Level1Scene.KeepClear());
