@@ -225,7 +225,7 @@ public class HudGuide : Behaviour
     public Vector3 TaxiNose => Unit(Flat(front != null && back != null ? PartCentre(front) - PartCentre(back) : Vector3.UnitZ));
 
     // The taxi's "front" and "back" are boxes; their middles are where the bay sensors meet them.
-    private static Vector3 PartCentre(Transform part) =>
+    internal static Vector3 PartCentre(Transform part) =>
         part.GameObject.GetComponent<BoxCollider>() is { } box ? part.TransformPoint(box.Center) : part.Position;
 
     // Over the pause overlay the pointer keeps clear of its title (the bottom of which stands at H / 1.7).

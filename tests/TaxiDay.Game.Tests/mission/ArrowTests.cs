@@ -1,7 +1,9 @@
 using System.Numerics;
+using TaxiDay.Game.content.scenes.level;
 using TaxiDay.Game.mission;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
+using TaxiDay.Testing;
 using Xunit;
 using static TaxiDay.Game.Tests.level.LevelDriver;
 
@@ -9,6 +11,40 @@ namespace TaxiDay.Game.Tests.mission;
 
 public class ArrowTests
 {
+    // The HUD pointer's heading as a flat world direction: its angle is 0 to the taxi's right, −90 ahead.
+    private static Vector3 PointerWay(Harness h)
+    {
+        var g = h.Find("HUD")!.GetComponent<HudGuide>()!;
+        float a = g.PointerAngle * MathF.PI / 180f;
+        var nose = g.TaxiNose;
+        var side = new Vector3(nose.Z, 0f, -nose.X);
+        return Vector3.Normalize((side * MathF.Cos(a)) - (nose * MathF.Sin(a)));
+    }
+
+    [Fact]
+    public void Past_the_turn_the_arrow_leads_back_along_the_road_as_the_pointer_does_not_across_the_block()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Step("aboard", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            x.Seconds(4.5f);
+        });
+        h.Step("15 m past the junction where the drop's road turns off", x =>
+        {
+            Place(x, new Pose(new Vector3(CityPlan.LaneOffset, 0f, -60f), 0f));
+            x.Seconds(2f);
+            var arrow = x.Find("Arrow")!.Transform;
+            var flat = Vector3.Normalize(arrow.Forward with { Y = 0f });
+            Assert.True(Vector3.Dot(flat, PointerWay(x)) > 0.98f, "arrow and pointer agree");
+            var drop = x.FindAny("arrow_1")!.Transform.Position;
+            var straight = Vector3.Normalize((drop - arrow.Position) with { Y = 0f });
+            Assert.True(Vector3.Dot(flat, straight) < 0.75f, $"not straight at the drop across the block ({Vector3.Dot(flat, straight):F2})");
+            Assert.True(MathF.Abs(arrow.Forward.Y) < 0.05f, "level over the roof");
+        });
+    }
+
     [Fact]
     public void Arrows_turn_to_the_first_active_guide_point_else_their_final_point()
     {
@@ -25,8 +61,7 @@ public class ArrowTests
         {
             x.Seconds(2f);
             Assert.Equal("arrow_2", pointer.Player1!.Name);
-            var want = Vector3.Normalize(pointer.Player1.Transform.Position - arrow.Transform.Position);
-            Assert.True(Vector3.Dot(arrow.Transform.Forward, want) > 0.98f, "the arrow points at its drop bay");
+            Assert.True(Vector3.Dot(arrow.Transform.Forward, PointerWay(x)) > 0.98f, "the arrow points where the HUD pointer leads");
             // What is drawn lies flat toward the viewer and points the same way as seen on screen.
             var face = x.Find("Arrow2face")!.Transform;
             var toViewer = Vector3.Normalize(Camera.Main!.Transform.Position - face.Position);
