@@ -149,7 +149,9 @@ public class CloseUpTests
         // The scene's own bays would start passengers' stops and end the day; the drive tests stop there.
         var own = Enumerable.Range(1, 3).SelectMany(p => new[] { h.FindAny($"passenger{p}_parking")!.Transform.Position, h.FindAny($"passenger{p}_drop")!.Transform.Position }).ToList();
         var bays = TaxiDay.Game.content.scenes.level.LevelLayouts.Pickups.Concat(TaxiDay.Game.content.scenes.level.LevelLayouts.Drops)
-            .SelectMany(t => t).Where(b => own.All(o => Vector3.Distance(o with { Y = 0f }, b.Position with { Y = 0f }) > 4f)).ToList();
+            .SelectMany(t => t).Where(b => own.All(o => Vector3.Distance(o with { Y = 0f }, b.Position with { Y = 0f }) > 4f))
+            // A taxi may stop anywhere across a bay's markers: in the lane, and at the kerb, nearer the walls.
+            .SelectMany(b => new[] { b, b with { Position = b.At(TaxiDay.Game.content.scenes.level.CityPlan.BayOffset - TaxiDay.Game.content.scenes.level.CityPlan.StopOffset, 0f) } }).ToList();
         foreach (var bay in bays)
         {
             Place(h, bay);

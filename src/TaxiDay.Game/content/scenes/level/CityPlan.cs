@@ -21,6 +21,13 @@ public static class CityPlan
     /// <summary>Centre of the parking lane (bays, parked buses) from the centre line.</summary>
     public const float BayOffset = 5.5f;
 
+    /// <summary>
+    /// Centre of a passenger bay from the centre line: across the kerb side of the driving lane, so a taxi
+    /// keeping to its lane rolls into the bay's markers. At the kerb, a parking lane out, keyboard players
+    /// spent whole tries tapping sideways into it.
+    /// </summary>
+    public const float StopOffset = 3.5f;
+
     /// <summary>Outer edge of the pavement, where the building plots begin.</summary>
     public const float PavementOuter = 11f;
 
@@ -33,13 +40,21 @@ public static class CityPlan
     /// <summary>Spacing of the road graph's nodes along a road.</summary>
     public const float NodeSpacing = 25f;
 
-    /// <summary>A bay on a north–south road at x; side +1 east (heading north), −1 west (heading south).</summary>
+    /// <summary>A kerbside place (a bus's or parked car's) on a north–south road at x; side +1 east (heading north), −1 west (heading south).</summary>
     public static Pose NorthSouthBay(float x, float along, int side) =>
         side > 0 ? new Pose(new Vector3(x + BayOffset, 0f, along), 0f) : new Pose(new Vector3(x - BayOffset, 0f, along), 180f);
 
-    /// <summary>A bay on an east–west road at z; side −1 south (heading east), +1 north (heading west).</summary>
+    /// <summary>A kerbside place on an east–west road at z; side −1 south (heading east), +1 north (heading west).</summary>
     public static Pose EastWestBay(float z, float along, int side) =>
         side < 0 ? new Pose(new Vector3(along, 0f, z - BayOffset), 90f) : new Pose(new Vector3(along, 0f, z + BayOffset), 270f);
+
+    /// <summary>A passenger bay on a north–south road at x; side +1 east (heading north), −1 west (heading south).</summary>
+    public static Pose NorthSouthStop(float x, float along, int side) =>
+        side > 0 ? new Pose(new Vector3(x + StopOffset, 0f, along), 0f) : new Pose(new Vector3(x - StopOffset, 0f, along), 180f);
+
+    /// <summary>A passenger bay on an east–west road at z; side −1 south (heading east), +1 north (heading west).</summary>
+    public static Pose EastWestStop(float z, float along, int side) =>
+        side < 0 ? new Pose(new Vector3(along, 0f, z - StopOffset), 90f) : new Pose(new Vector3(along, 0f, z + StopOffset), 270f);
 
     /// <summary>The driving lane of a north–south road, heading north (+1) or south (−1).</summary>
     public static Pose NorthSouthLane(float x, float along, int dir) =>

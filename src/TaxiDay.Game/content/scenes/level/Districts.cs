@@ -168,6 +168,8 @@ public static class Districts
 
             public Pose Bay(float along, int dir) => NorthSouth ? CityPlan.NorthSouthBay(Fixed, along, dir) : CityPlan.EastWestBay(Fixed, along, -dir);
 
+            public Pose Stop(float along, int dir) => NorthSouth ? CityPlan.NorthSouthStop(Fixed, along, dir) : CityPlan.EastWestStop(Fixed, along, -dir);
+
             public Pose Lane(float along, int dir) => NorthSouth ? CityPlan.NorthSouthLane(Fixed, along, dir) : CityPlan.EastWestLane(Fixed, along, dir);
 
             public Vector3 Point(float along, float across) => NorthSouth ? new Vector3(Fixed + across, 0f, along) : new Vector3(along, 0f, Fixed + across);
@@ -211,8 +213,8 @@ public static class Districts
                     float past = (k * e) + EntryClear;
                     if (past <= r.Length - JunctionClear)
                     {
-                        slots.Add(r.Bay(r.A + past, 1));
-                        slots.Add(r.Bay(r.B - past, -1));
+                        slots.Add(r.Stop(r.A + past, 1));
+                        slots.Add(r.Stop(r.B - past, -1));
                     }
                 }
             }
@@ -275,7 +277,7 @@ public static class Districts
                             bool room = k > 0 ? e >= 24f : roads.Any(p => p.NorthSouth == r.NorthSouth && p.Fixed == r.Fixed && p.B == r.A && p.Length >= 40f);
                             if (room && node + EntryClear <= r.B - JunctionClear)
                             {
-                                firsts.Add((r.Bay(node + EntryClear, 1), r.Bay(node - 12f, 1)));
+                                firsts.Add((r.Stop(node + EntryClear, 1), r.Stop(node - 12f, 1)));
                             }
                         }
                     }

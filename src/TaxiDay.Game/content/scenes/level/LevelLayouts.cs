@@ -40,9 +40,9 @@ public static class LevelLayouts
     public static readonly Pose[] TaxiStarts =
     [
         CityPlan.NorthSouthLane(0f, -135f, +1),
-        // Day 1's lesson starts at the kerb in line with the first bay: drive straight and stop in it. A
-        // lane change into a kerbside bay was what newcomers lost the first minute on.
-        new(new Vector3(CityPlan.BayOffset, 0f, -135f), 0f),
+        // Day 1's lesson starts in line with the first bay: drive straight and stop in it. A lane change
+        // into a kerbside bay was what newcomers lost the first minute on.
+        new(new Vector3(CityPlan.StopOffset, 0f, -135f), 0f),
         CityPlan.NorthSouthLane(0f, -40f, +1),
         CityPlan.NorthSouthLane(0f, 40f, -1),
         CityPlan.EastWestLane(0f, 40f, +1),
@@ -61,7 +61,7 @@ public static class LevelLayouts
     /// <summary>Where an alighting passenger walks to: across the pavement.</summary>
     public static Vector3 WalkAwayPoint(Pose bay) => bay.At(4.8f, 3f, CityPlan.KerbHeight);
 
-    private static Pose NS(float x, float along, int side) => CityPlan.NorthSouthBay(x, along, side);
+    private static Pose NS(float x, float along, int side) => CityPlan.NorthSouthStop(x, along, side);
 
-    private static Pose EW(float z, float along, int side) => CityPlan.EastWestBay(z, along, side);
+    private static Pose EW(float z, float along, int side) => CityPlan.EastWestStop(z, along, side);
 }

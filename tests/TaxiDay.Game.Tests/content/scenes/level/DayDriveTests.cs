@@ -68,6 +68,13 @@ public class DayDriveTests
     {
         Console.WriteLine($"before {(stop.Pickup ? "pickup" : "drop")} {stop.Passenger}: fuel {globalVar.curFuel:F1} time {timerClass.minuteRemaining}:{timerClass.timeRemaining} at {Time.Elapsed:F0}s");
         int delivered = car.taskforLevelComplete;
+        // Bays lie in the lane: a tour that drove through one on the way already stopped there.
+        if (stop.Pickup ? !Waiting(stop.Passenger) : Dropped(stop.Passenger))
+        {
+            Console.WriteLine($"{(stop.Pickup ? "pickup" : "drop")} {stop.Passenger} was made on the way");
+            return;
+        }
+
         if (stop.Pickup)
         {
             h.Step($"drive to pickup bay {stop.Passenger}", _ => driver.ParkIn(stop.At, stop.Yaw));
@@ -94,6 +101,13 @@ public class DayDriveTests
         1 => globalVar.pickUp1,
         2 => globalVar.pickUp2,
         _ => globalVar.pickUp3,
+    };
+
+    private static bool Dropped(int passenger) => passenger switch
+    {
+        1 => !globalVar.drop1,
+        2 => !globalVar.drop2,
+        _ => !globalVar.drop3,
     };
 
     private static string truckAt(Harness h) => h.FindAny("truck") is { } t ? $"{t.Transform.Position} facing {t.Transform.EulerAngles.Y + 180f:F0}" : "gone";

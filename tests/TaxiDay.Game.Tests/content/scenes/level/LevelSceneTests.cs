@@ -49,11 +49,11 @@ public class LevelSceneTests
             {
                 var at = bay.Position with { Y = 0f };
                 var heading = new Vector3(MathF.Sin(bay.EulerAngles.Y * MathF.PI / 180f), 0f, MathF.Cos(bay.EulerAngles.Y * MathF.PI / 180f));
-                // In the parking lane of a road running the bay's way, kerb on the right.
+                // Across the kerb side of the driving lane of a road running the bay's way, kerb on the right.
                 var (distance, edge) = graph.NearestEdge(at);
                 var (a, b) = graph.Edges[edge];
                 var along = Vector3.Normalize(graph.Nodes[b] - graph.Nodes[a]);
-                Assert.True(MathF.Abs(distance - CityPlan.BayOffset) < 0.05f, $"{bay.Name} at {at} is {distance:0.00} m from the centre line");
+                Assert.True(MathF.Abs(distance - CityPlan.StopOffset) < 0.05f, $"{bay.Name} at {at} is {distance:0.00} m from the centre line");
                 Assert.True(MathF.Abs(Vector3.Dot(along, heading)) > 0.999f, $"{bay.Name} lies along its road");
                 var right = new Vector3(heading.Z, 0f, -heading.X);
                 var centre = graph.Nodes[a] + (along * Vector3.Dot(at - graph.Nodes[a], along));

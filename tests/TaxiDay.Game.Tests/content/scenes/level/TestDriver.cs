@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.content.scenes.level;
 using TaxiDay.Game.world;
 using TaxiDay.Platform;
 using TaxiDay.Testing;
@@ -48,7 +49,7 @@ public sealed class TestDriver
     {
         var heading = new Vector3(MathF.Sin(bayYaw * MathF.PI / 180f), 0f, MathF.Cos(bayYaw * MathF.PI / 180f));
         var right = new Vector3(heading.Z, 0f, -heading.X);
-        // The bay lies in the parking lane on the kerb side; the driving lane is 3.5 m nearer the centre line.
+        // The bay lies across the kerb side of the driving lane, whose centre is a little nearer the centre line.
         // Routed to the road upstream of the bay, so the taxi comes in along the bay's heading.
         var path = BayPath(taxi.Position, Nose, bayCentre, bayYaw);
         path.Add(bayCentre + (heading * 20f));
@@ -125,7 +126,7 @@ public sealed class TestDriver
     {
         var heading = new Vector3(MathF.Sin(bayYaw * MathF.PI / 180f), 0f, MathF.Cos(bayYaw * MathF.PI / 180f));
         var right = new Vector3(heading.Z, 0f, -heading.X);
-        var entry = bayCentre - (heading * 13f) - (right * 3.5f);
+        var entry = bayCentre - (heading * 13f) - (right * (CityPlan.StopOffset - CityPlan.LaneOffset));
         var path = LanePath(origin, facing, entry, entry - (heading * 12f));
         path.Add(bayCentre - (heading * 6f));
         path.Add(bayCentre);
