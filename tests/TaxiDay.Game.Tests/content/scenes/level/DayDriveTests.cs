@@ -157,6 +157,14 @@ public class DayDriveTests
     public void Day_one_of_layout_one_is_driven_to_the_day_complete_screen() => Play(1, 1);
 
     [Fact]
+    public void Day_two_leaves_a_newcomers_margin()
+    {
+        // Its second passenger waits along the road of the first drop; the driver leaves most of the two minutes.
+        var end = Play(2, 2);
+        Assert.True(end.SecondsLeft > 75f, $"{end.SecondsLeft:F0} s left of 150");
+    }
+
+    [Fact]
     public void Day_three_carries_three_passengers() => Play(3, 3);
 
     // The driver decides once per game step, but each leg and each wait starts on a drawn frame, so a leg
