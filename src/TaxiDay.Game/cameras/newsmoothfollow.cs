@@ -23,6 +23,12 @@ public class newsmoothfollow : Behaviour
     public static int roundedRestSeconds;
     public static bool isnotReset = true;
 
+    /// <summary>Extra yaw-following rate (per second) at a gap of <see cref="TurnCatchUpAngle"/> or more.</summary>
+    public const float TurnCatchUp = 8f;
+
+    /// <summary>Gap between the view's yaw and the taxi's, in degrees, at which the full catch-up applies.</summary>
+    public const float TurnCatchUpAngle = 45f;
+
     public float distance = 22f;
     public float height = 7f;
     public float heightDamping = 2f;
@@ -212,7 +218,11 @@ public class newsmoothfollow : Behaviour
         var target = Player1.Transform;
         float wantedYaw = target.EulerAngles.Y - angle;
         float wantedHeight = target.Position.Y + height;
-        float yaw = MathUtil.LerpAngle(Transform.EulerAngles.Y, wantedYaw, rotationDamping * Time.DeltaTime);
+        // Far behind the taxi's heading (after a turn) the yaw follows faster: at the plain rate the view
+        // showed the old road for a second or two and newcomers steered into the corner they could see.
+        float gap = MathF.Abs(MathUtil.Wrap360(wantedYaw - Transform.EulerAngles.Y + 180f) - 180f);
+        float rate = rotationDamping + (TurnCatchUp * MathF.Min(1f, gap / TurnCatchUpAngle));
+        float yaw = MathUtil.LerpAngle(Transform.EulerAngles.Y, wantedYaw, MathF.Min(1f, rate * Time.DeltaTime));
         float h = MathUtil.Lerp(Transform.Position.Y, wantedHeight, heightDamping * Time.DeltaTime);
         var back = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, yaw, 0f)) * distance;
         Transform.Position = (target.Position - back) with { Y = h };

@@ -35,6 +35,27 @@ public class FollowTests
         Assert.InRange(d.Y, follow.height - 0.5f, follow.height + 0.5f);
         Assert.True(Vector3.Dot(Vector3.Normalize(d with { Y = 0 }), t.Forward) > 0.95f);
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    public void After_a_turn_the_follow_view_catches_up_within_half_a_second(float turn)
+    {
+        using var h = StartDay(2);
+        SkipIntro(h);
+        h.Seconds(9f);
+        var t = h.Find("truck")!.Transform;
+        var c = h.Find("Main Camera")!.Transform;
+        float Gap() => MathF.Abs(MathUtil.Wrap360(t.EulerAngles.Y - newsmoothfollow.angle - c.EulerAngles.Y + 180f) - 180f);
+        Assert.True(Gap() < 2f, $"settled behind the taxi ({Gap():F0} degrees)");
+        var nose = -t.Forward;
+        Place(h, new TaxiDay.Game.content.scenes.level.Pose(t.Position with { Y = 0f }, (MathF.Atan2(nose.X, nose.Z) * 180f / MathF.PI) + turn));
+        h.Seconds(0.5f);
+        Assert.True(Gap() < 4f, $"{Gap():F0} degrees behind the taxi's heading half a second after the turn");
+        h.Seconds(0.5f);
+        Assert.True(Gap() < 2f, $"{Gap():F0} degrees behind after a second");
+    }
 }
 
 public class SeatViewTests
