@@ -468,10 +468,11 @@ public class JControlledCar : Behaviour
         }
     }
 
-    /// <summary>The pause button's steps: advert, HUD and controls away, the game clock and sound stopped.</summary>
+    /// <summary>The pause button's steps: HUD and controls away, the game clock and sound stopped.</summary>
     private void pauseDay()
     {
-        GameConfigs.mee?.ShowAd("pause");
+        // No advert here: a card over a pause taken mid-day to read the pointer or find the way stood between
+        // the player and the overlay. The overlay's retry, which leaves the day, still asks for one.
         Show(fuelProgress.fuelBar, false);
         NewControls.instance?.controls?.SetActive(false);
         hideRearView();

@@ -131,12 +131,12 @@ public class PauseOverlayTests
         SceneManager.LoadScene("LEVEL1");
         h.Seconds(1f).Tap(640, 300).Seconds(1f);
 
-        h.Step("pause, with the pause advert on top", _ =>
+        h.Step("pause: the overlay, with no advert on top", _ =>
         {
             var p = h.ImageCentre("pause");
             h.Press(p.X, p.Y).Frames(2).Release().Frame();
             Assert.Equal(0f, Time.TimeScale);
-            h.CloseAdvert();
+            Assert.False(AdvertCard.Showing);
             Assert.NotNull(h.Find("pausescreen"));
         });
 
@@ -161,34 +161,28 @@ public class PauseOverlayTests
     }
 
     [Fact]
-    public void A_pause_soon_after_an_advert_opens_the_overlay_without_another()
+    public void Pausing_a_day_never_shows_an_advert_though_every_break_may_have_one()
     {
         using var h = CareerScenes.Start("gameConfigs", s =>
         {
             s.SetString("CurbtnDayText", "Ebtn1");
             s.SetInt("CurbtnDayEbtn1", 1);
         }).Seconds(3.6f);
+        GameSettings.AdvertGapSeconds = 0f;
         SceneManager.LoadScene("LEVEL1");
         h.Seconds(1f).Tap(640, 300).Seconds(1f);
-        void Pause(bool card)
+        for (int i = 0; i < 3; i++)
         {
-            h.QuickKey(Key.P).Frames(2);
-            Assert.Equal(card, AdvertCard.Showing);
-            h.CloseAdvert();
-            Assert.NotNull(h.Find("pausescreen"));
+            h.Step($"pause {i + 1}: straight to the overlay, then resume", _ =>
+            {
+                h.QuickKey(Key.P).Frames(2);
+                Assert.False(AdvertCard.Showing);
+                Assert.NotNull(h.Find("pausescreen"));
+                Assert.Equal(0f, Time.TimeScale);
+                h.QuickKey(Key.P).Frames(2);
+                Assert.Equal(1f, Time.TimeScale);
+                h.Seconds(2f);
+            });
         }
-
-        h.Step("the first pause shows a card", _ => Pause(card: true));
-        h.Step("resumed and paused again 5 s later: straight to the overlay", _ =>
-        {
-            h.Seconds(5f).QuickKey(Key.P).Frames(2);
-            Assert.Equal(1f, Time.TimeScale);
-            Pause(card: false);
-        });
-        h.Step("once the gap has passed the next pause shows one again", _ =>
-        {
-            h.Seconds(GameSettings.AdvertGapSeconds).QuickKey(Key.P).Frames(2);
-            Pause(card: true);
-        });
     }
 }
