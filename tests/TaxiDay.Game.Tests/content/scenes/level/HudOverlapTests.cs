@@ -79,6 +79,7 @@ public class HudOverlapTests
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
     public void No_two_hud_pictures_overlap(int w, int hgt)
     {
         using var h = GameHarness.Start("LEVEL1", w, hgt, s =>
