@@ -248,12 +248,12 @@ public sealed class Harness : IDisposable
         return Tap(c.X, c.Y);
     }
 
-    /// <summary>The centre of an overlay image's screen rectangle.</summary>
+    /// <summary>The centre of an overlay image's screen rectangle, in window pixels (as the pointer is placed).</summary>
     public Vector2 ImageCentre(string objectName)
     {
         var go = Find(objectName) ?? throw new HarnessStepException(currentStep, $"no active object \"{objectName}\" in scene \"{Scene}\"");
         var img = go.GetComponent<OverlayImage>() ?? throw new HarnessStepException(currentStep, $"\"{objectName}\" has no overlay image");
-        return img.GetScreenRect().Center;
+        return img.GetScreenRect().Center + new Vector2(Screen.PageLeft, 0f);
     }
 
     /// <summary>Puts a finger down.</summary>

@@ -343,7 +343,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var layout = LayoutFor(text);
         layout.Layout(font, text.Text, size, false, 0f);
         var anchor = text.ScreenAnchor;
-        float ax = anchor.X, ay = Screen.Height - anchor.Y;
+        float ax = anchor.X + Screen.PageLeft, ay = Screen.Height - anchor.Y;
         float bw = layout.BlockWidth, bh = layout.BlockHeight;
         float left = TextLayout.Horizontal(text.Anchor) switch { 0 => ax, 1 => ax - (bw / 2f), _ => ax - bw };
         float top = TextLayout.Vertical(text.Anchor) switch { 0 => ay, 1 => ay - (bh / 2f), _ => ay - bh };
@@ -355,6 +355,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     {
         bool transformed = !command.Matrix.IsIdentity;
         var r = command.Rect;
+        // GUI pixels are page pixels: a plain picture moves (or, across the page, stretches) by itself; a
+        // turned one is moved by its matrix.
+        if (!transformed)
+        {
+            r = command.Kind == GuiCommandKind.Texture ? Screen.PageToWindow(r) : r with { X = r.X + Screen.PageLeft };
+        }
+
         if (!transformed && command.Kind == GuiCommandKind.Texture && OffScreen(r.X, r.Y, r.X + r.Width, r.Y + r.Height))
         {
             return;
@@ -362,14 +369,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
         if (transformed)
         {
-            var a = command.Matrix;
+            var a = command.Matrix * Matrix3x2.CreateTranslation(Screen.PageLeft, 0f);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(a.M11, a.M12, 0, 0, a.M21, a.M22, 0, 0, 0, 0, 1, 0, a.M31, a.M32, 0, 1)));
         }
 
         if (command.Kind == GuiCommandKind.Texture && command.Texture is { } t)
         {
-            DrawGuiTexture(t, command.Rect, command.ScaleMode, command.Color);
+            DrawGuiTexture(t, transformed ? command.Rect : r, command.ScaleMode, command.Color);
         }
         else if (command.Kind == GuiCommandKind.Text && !string.IsNullOrEmpty(command.Text))
         {
@@ -382,7 +389,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
             var layout = guiLayouts[guiIndex++];
             layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
-            layout.Draw(font, command.Rect, command.Alignment, ToRl(command.Color));
+            layout.Draw(font, transformed ? command.Rect : r, command.Alignment, ToRl(command.Color));
         }
 
         if (transformed)
@@ -401,7 +408,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     }
 
     private static bool OffScreen(float x0, float y0, float x1, float y1) =>
-        x1 <= 0f || y1 <= 0f || x0 >= Screen.Width || y0 >= Screen.Height;
+        x1 <= 0f || y1 <= 0f || x0 >= Screen.WindowWidth || y0 >= Screen.Height;
 
     private static RlColor ToRl(EngineColor c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),

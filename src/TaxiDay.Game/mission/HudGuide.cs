@@ -72,6 +72,9 @@ public class HudGuide : Behaviour
     /// <summary>Metres to drive to the pointed bay along the roads, as the pointer's distance reads.</summary>
     public float RouteMetres => route.Length;
 
+    /// <summary>The way along the roads to <see cref="Target"/>, as last worked out.</summary>
+    public RouteGuide Route => route;
+
     /// <summary>The pointer with its distance label.</summary>
     public Rect PointerRect { get; private set; }
 

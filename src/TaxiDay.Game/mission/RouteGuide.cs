@@ -24,11 +24,15 @@ public sealed class RouteGuide
     private int[] prev = [];
     private bool[] done = [];
     private Vector3[] path = [];
-    private int count;
+    private Vector3[] line = new Vector3[2];
+    private int count, lineCount;
     private int routeFrom = -1, routeTo = -1;
 
     /// <summary>Metres to drive from the taxi to the bay along the route last worked out.</summary>
     public float Length { get; private set; }
+
+    /// <summary>The route last worked out as a line on the ground (y = 0): from the taxi, along the roads, into the bay.</summary>
+    public ReadOnlySpan<Vector3> Line => line.AsSpan(0, lineCount);
 
     /// <summary>
     /// Works out the way from the taxi (its middle and nose) to a bay (its centre and the heading a taxi parks
@@ -45,6 +49,9 @@ public sealed class RouteGuide
             || (along > -2f && along < ApproachLength && side < ApproachSide && Vector3.Dot(nose, bayHeading) > 0.3f))
         {
             Length = behindBay.Length();
+            line[0] = taxi;
+            line[1] = bay;
+            lineCount = 2;
             return bay;
         }
 
@@ -71,9 +78,12 @@ public sealed class RouteGuide
         var last = taxi;
         var point = bay;
         bool found = false;
+        line[0] = taxi;
+        lineCount = 1;
         for (int i = first; i <= n + 1; i++)
         {
             var next = i < n ? Flat(path[i]) : i == n ? bay - (bayHeading * 8f) : bay;
+            line[lineCount++] = next;
             float d = Vector3.Distance(last, next);
             if (!found && total + d >= want && d > 1e-4f)
             {
@@ -120,6 +130,7 @@ public sealed class RouteGuide
         prev = new int[n];
         done = new bool[n];
         path = new Vector3[n];
+        line = new Vector3[n + 3];
         routeFrom = routeTo = -1;
     }
 

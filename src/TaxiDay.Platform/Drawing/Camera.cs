@@ -68,14 +68,18 @@ public sealed class Camera : Behaviour
     /// <summary>Every enabled camera on an active object.</summary>
     public static IReadOnlyList<Camera> AllCameras => Engine.HasCurrent ? RenderWorld.Current.Cameras : [];
 
-    /// <summary>The viewport in screen pixels, origin bottom left, clipped to the screen.</summary>
+    /// <summary>
+    /// The viewport in window pixels, origin bottom left, clipped to the window. A camera over the whole
+    /// screen fills the window; one over a part of it (a mirror in its frame) takes that part of the page.
+    /// </summary>
     public Rect PixelRect
     {
         get
         {
-            float w = Screen.Width, h = Screen.Height;
             var r = Rect;
-            float x0 = Math.Clamp(r.XMin, 0f, 1f) * w, x1 = Math.Clamp(r.XMax, 0f, 1f) * w;
+            bool whole = r.XMin <= 0f && r.XMax >= 1f;
+            float w = whole ? Screen.WindowWidth : Screen.Width, h = Screen.Height, left = whole ? 0f : Screen.PageLeft;
+            float x0 = left + (Math.Clamp(r.XMin, 0f, 1f) * w), x1 = left + (Math.Clamp(r.XMax, 0f, 1f) * w);
             float y0 = Math.Clamp(r.YMin, 0f, 1f) * h, y1 = Math.Clamp(r.YMax, 0f, 1f) * h;
             return new Rect(x0, y0, x1 - x0, y1 - y0);
         }
@@ -188,21 +192,22 @@ public sealed class Camera : Behaviour
         return t.Position + (t.Right * (nx * hx)) + (t.Up * (ny * hy)) + (t.Forward * z);
     }
 
-    /// <summary>Screen pixels to viewport fractions of this camera.</summary>
+    /// <summary>Screen (page) pixels to viewport fractions of this camera.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 pixels)
     {
+        // Screen points are page points: over a window wider than the page, the page starts PageLeft in.
         var p = PixelRect;
         return new Vector3(
-            p.Width > 0f ? (pixels.X - p.X) / p.Width : 0f,
+            p.Width > 0f ? (pixels.X + Screen.PageLeft - p.X) / p.Width : 0f,
             p.Height > 0f ? (pixels.Y - p.Y) / p.Height : 0f,
             pixels.Z);
     }
 
-    /// <summary>Viewport fractions of this camera to screen pixels.</summary>
+    /// <summary>Viewport fractions of this camera to screen (page) pixels.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         var p = PixelRect;
-        return new Vector3(p.X + (viewport.X * p.Width), p.Y + (viewport.Y * p.Height), viewport.Z);
+        return new Vector3(p.X - Screen.PageLeft + (viewport.X * p.Width), p.Y + (viewport.Y * p.Height), viewport.Z);
     }
 
     /// <summary>Whether the camera draws objects on a layer.</summary>

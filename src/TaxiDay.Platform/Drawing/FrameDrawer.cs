@@ -5,7 +5,8 @@ namespace TaxiDay.Platform.Drawing;
 /// <summary>
 /// Decides what a frame draws and in which order, for any backend: cameras by depth, within each the
 /// opaque meshes it sees, then transparent and faded meshes from far to near, then 3D texts; then overlay
-/// elements by their order; then the GUI draw list. Objects outside a camera's view or layers are skipped.
+/// elements by their order; then the GUI draw list. Overlay images go to the sink in window pixels; texts
+/// and GUI commands keep their page positions (the sink moves them by <see cref="Screen.PageLeft"/>). Objects outside a camera's view or layers are skipped.
 /// Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class FrameDrawer
@@ -174,7 +175,7 @@ public sealed class FrameDrawer
             switch (e)
             {
                 case OverlayImage img when img.Texture is not null && img.Color.A > 0f:
-                    sink.DrawOverlayImage(img, img.GetScreenRect());
+                    sink.DrawOverlayImage(img, Screen.PageToWindow(img.GetScreenRect()));
                     break;
                 case OverlayText txt when txt.Text.Length > 0 && txt.Color.A > 0f:
                     sink.DrawOverlayText(txt);

@@ -228,11 +228,11 @@ public sealed partial class Engine : IDisposable
         // 1. input (under a modal hold only its owner sees the devices; the shared view stays quiet)
         if (Modal.IsHeld)
         {
-            Modal.Input.BeginFrame(frame, dt);
+            Modal.Input.BeginFrame(frame, dt, Screen.PageLeft);
         }
         else
         {
-            input.BeginFrame(frame, dt);
+            input.BeginFrame(frame, dt, Screen.PageLeft);
         }
 
         // 2. physics at the fixed step of scaled time

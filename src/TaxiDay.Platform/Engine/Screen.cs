@@ -1,10 +1,24 @@
 namespace TaxiDay.Platform;
 
-/// <summary>The current engine's drawable size in pixels.</summary>
+/// <summary>
+/// The current engine's drawable size in pixels. The overlay and the GUI are laid out on a page at most
+/// 16:9 wide, centred in the window: <see cref="Width"/> is the page's width, the sizing rules' W, and every
+/// overlay, GUI and pointer position is a page position. The 3D view and full-width backdrops still fill the
+/// window. Wider pages stretched the sizing rules until labels ran into each other.
+/// </summary>
 public static class Screen
 {
-    /// <summary>Width W in pixels.</summary>
+    /// <summary>The widest page, width over height.</summary>
+    public const float MaxPageAspect = 16f / 9f;
+
+    /// <summary>Width W of the page in pixels: the window's, but no more than 16:9 of its height.</summary>
     public static int Width => State.Width;
+
+    /// <summary>Width of the window in pixels.</summary>
+    public static int WindowWidth => State.WindowWidth;
+
+    /// <summary>Pixels from the window's left edge to the page's.</summary>
+    public static int PageLeft => State.PageLeft;
 
     /// <summary>Height H in pixels.</summary>
     public static int Height => State.Height;
@@ -14,6 +28,23 @@ public static class Screen
     {
         get => State.FullScreen;
         set => State.FullScreen = value;
+    }
+
+    /// <summary>
+    /// A picture's page rectangle in window pixels: moved in by <see cref="PageLeft"/>, or, for a backdrop
+    /// across the whole page width, stretched over the window's sides too.
+    /// </summary>
+    public static Rect PageToWindow(Rect page)
+    {
+        int left = PageLeft;
+        if (left == 0)
+        {
+            return page;
+        }
+
+        return page.XMin <= 0f && page.XMax >= Width
+            ? new Rect(page.X, page.Y, page.Width + (2f * left), page.Height)
+            : new Rect(page.X + left, page.Y, page.Width, page.Height);
     }
 
     private static ScreenState State => Engine.Current.Screen;
@@ -27,14 +58,19 @@ internal sealed class ScreenState : IEngineService
 {
     public int Width { get; private set; } = 1280;
 
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int PageLeft => (WindowWidth - Width) / 2;
+
     public int Height { get; private set; } = 720;
 
     public bool FullScreen { get; set; }
 
     public void SetSize(int width, int height)
     {
-        Width = Math.Max(1, width);
+        WindowWidth = Math.Max(1, width);
         Height = Math.Max(1, height);
+        Width = Math.Min(WindowWidth, Math.Max(1, (int)MathF.Ceiling((Height * Screen.MaxPageAspect) - 0.001f)));
     }
 
     public void OnSceneLoad(string scene)

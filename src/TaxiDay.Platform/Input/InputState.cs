@@ -124,11 +124,13 @@ public sealed class InputState : IEngineService
         MousePosition = other.MousePosition;
     }
 
-    internal void BeginFrame(InputFrame frame, float unscaledDt)
+    // The devices report window pixels; the game reads page pixels (the page is centred, so only x moves).
+    internal void BeginFrame(InputFrame frame, float unscaledDt, int pageLeft = 0)
     {
+        var shift = new Vector2(pageLeft, 0f);
         pointerWasHeld = pointerHeld;
         pointerHeld = frame.PointerHeld;
-        MousePosition = new Vector3(frame.PointerPosition, 0f);
+        MousePosition = new Vector3(frame.PointerPosition - shift, 0f);
 
         previousHeld.Clear();
         previousHeld.UnionWith(held);
@@ -144,15 +146,16 @@ public sealed class InputState : IEngineService
                 continue;
             }
 
-            nextTouches[t.FingerId] = t.Position;
+            var at = t.Position - shift;
+            nextTouches[t.FingerId] = at;
             if (previousTouches.TryGetValue(t.FingerId, out var was))
             {
-                var delta = t.Position - was;
-                currentTouches.Add(new Touch(t.FingerId, t.Position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                var delta = at - was;
+                currentTouches.Add(new Touch(t.FingerId, at, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             }
             else
             {
-                currentTouches.Add(new Touch(t.FingerId, t.Position, Vector2.Zero, TouchPhase.Began));
+                currentTouches.Add(new Touch(t.FingerId, at, Vector2.Zero, TouchPhase.Began));
             }
         }
 

@@ -10,7 +10,9 @@ public class OverlayAndGuiTests
     [InlineData(0f, 0f, 0f, 0f, 100f, 50f, 0f, 0f, 1280, 720, 0f, 0f, 100f, 50f)]
     [InlineData(0.5f, 0.5f, -50f, -25f, 100f, 50f, 0f, 0f, 1280, 720, 590f, 335f, 100f, 50f)]
     [InlineData(0.5f, 0.5f, 0f, 0f, 0f, 0f, 1f, 1f, 1280, 720, 0f, 0f, 1280f, 720f)]
-    [InlineData(0.25f, 0.75f, 10f, 20f, 30f, 40f, 0.5f, 0.1f, 1000, 500, 10f, 370f, 530f, 90f)]
+    [InlineData(0.25f, 0.75f, 10f, 20f, 30f, 40f, 0.5f, 0.1f, 1000, 600, 10f, 440f, 530f, 100f)]
+    // On a window wider than 16:9 the page is 16:9 (1920 of 2560): fractions are of the page.
+    [InlineData(0.5f, 0.5f, -50f, -25f, 100f, 50f, 0f, 0f, 2560, 1080, 910f, 515f, 100f, 50f)]
     public void Overlay_images_place_their_rectangle_from_anchor_inset_and_scale(
         float ax, float ay, float ix, float iy, float iw, float ih, float sx, float sy, int w, int h,
         float left, float bottom, float width, float height)
@@ -26,6 +28,60 @@ public class OverlayAndGuiTests
         Assert.True(img.HitTest(new Vector2(left + 1f, bottom + 1f)));
         Assert.False(img.HitTest(new Vector2(left - 1f, bottom + 1f)));
         Assert.False(img.HitTest(new Vector2(left + 1f, bottom + height + 1f)));
+    }
+
+    [Theory]
+    // window | page width, left margin
+    [InlineData(1280, 720, 1280, 0)]
+    [InlineData(1366, 768, 1366, 0)]
+    [InlineData(1024, 768, 1024, 0)]
+    [InlineData(2560, 1080, 1920, 320)]
+    [InlineData(3440, 1440, 2560, 440)]
+    [InlineData(1000, 1000, 1000, 0)]
+    public void The_page_is_at_most_sixteen_by_nine_and_centred(int w, int h, int pageWidth, int pageLeft)
+    {
+        TestScenes.NewEngine();
+        Screen.SetSize(w, h);
+        Assert.Equal(pageWidth, Screen.Width);
+        Assert.Equal(w, Screen.WindowWidth);
+        Assert.Equal(pageLeft, Screen.PageLeft);
+        // A picture moves in by the margin; a backdrop across the page covers the whole window.
+        Assert.Equal(new Rect(10f + pageLeft, 5f, 30f, 20f), Screen.PageToWindow(new Rect(10f, 5f, 30f, 20f)));
+        Assert.Equal(new Rect(0f, 0f, w, h), Screen.PageToWindow(new Rect(0f, 0f, pageWidth, h)));
+    }
+
+    [Fact]
+    public void On_a_wide_window_the_pointer_cameras_and_mirrors_work_in_page_pixels()
+    {
+        var e = TestScenes.NewEngine(("s", () => new GameObject("gui").AddComponent<Buttons>()));
+        Screen.SetSize(2560, 1080);
+        var b = e.FindAnyByName("gui")!.GetComponent<Buttons>()!;
+        var f = new InputFrame { PointerPosition = new Vector2(330f, 40f), PointerHeld = true };
+        f.Touches.Add(new TouchPoint(0, new Vector2(330f, 40f)));
+        e.Step(1f / 60f, f);
+        Assert.Equal(new Vector3(10f, 40f, 0f), Input.MousePosition);
+        Assert.Equal(new Vector2(10f, 40f), Input.GetTouch(0).Position);
+        // The button at GUI (100, 100, 200, 100) of the page sits 320 pixels in from the window's edge.
+        var inside = new Vector2(320f + 200f, 1080f - 150f);
+        Step(e, inside, false);
+        Step(e, inside, true);
+        Step(e, inside, false);
+        Assert.Equal(1, b.Clicks);
+        Step(e, inside - new Vector2(320f, 0f), true);
+        Step(e, inside - new Vector2(320f, 0f), false);
+        Assert.Equal(1, b.Clicks);
+
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        // The 3D view fills the window; its points come out as page points.
+        Assert.Equal(new Rect(0f, 0f, 2560f, 1080f), cam.PixelRect);
+        var ahead = cam.Transform.Position + (cam.Transform.Forward * 10f);
+        var mid = cam.WorldToScreenPoint(ahead);
+        Assert.Equal(960f, mid.X, 2);
+        Assert.Equal(540f, mid.Y, 2);
+        Assert.True(Vector3.Distance(cam.ScreenPointToRay(new Vector3(960f, 540f, 0f)).Direction, cam.Transform.Forward) < 1e-4f);
+        // A camera in a part of the screen takes that part of the page.
+        cam.Rect = new Rect(0.5f, 0.5f, 0.25f, 0.25f);
+        Assert.Equal(new Rect(320f + 960f, 540f, 480f, 270f), cam.PixelRect);
     }
 
     [Fact]

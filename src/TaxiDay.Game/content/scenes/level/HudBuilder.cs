@@ -107,6 +107,7 @@ public static class HudBuilder
 
         hud.AddComponent<TaxiRecovery>();
         hud.AddComponent<HudGuide>();
+        hud.AddComponent<Minimap>();
 
         var dash = Image(hud, "driver", "driver", new Vector3(0f, 0f, 1f));
         dash.PixelInset = new Rect(0f, 0f, Screen.Width, Screen.Height);

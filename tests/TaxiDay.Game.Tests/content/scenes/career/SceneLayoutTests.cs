@@ -64,3 +64,49 @@ public class SceneLayoutTests
         }
     }
 }
+
+/// <summary>On a window wider than 16:9 every screen is laid out on a 16:9 page in its middle.</summary>
+public class WidePageTests
+{
+    // Everything a screen shows, in page pixels: overlay pictures and texts, then the GUI pass.
+    private static List<string> Layout(string scene, int w, int h)
+    {
+        using var harness = CareerScenes.Start(scene, s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 12);
+            s.SetInt("Day", 12);
+            s.SetFloat("AllDaysEarning", 1234567f);
+        }, w, h);
+        harness.Seconds(3f);
+        Assert.Equal(scene, harness.Scene);
+        var shown = new List<string>();
+        foreach (var e in harness.Engine.OverlayElements.Where(e => e.IsActiveAndEnabled))
+        {
+            shown.Add(e switch
+            {
+                OverlayImage i => $"{i.Name} {i.GetScreenRect()}",
+                OverlayText t => $"{t.Name} \"{t.Text}\" {t.ScreenAnchor} {t.FontSize}",
+                _ => e.Name,
+            });
+        }
+
+        shown.AddRange(Gui.DrawList.Select(c => $"gui {c.Kind} {c.Texture?.Name} \"{c.Text}\" {c.Rect} {c.FontSize} {c.Matrix}"));
+        return shown;
+    }
+
+    [Theory]
+    [InlineData("JMenu")]
+    [InlineData("TruckSelection")]
+    [InlineData("savedDays")]
+    [InlineData("levelcomplete")]
+    [InlineData("levelfail")]
+    [InlineData("settingsnew")]
+    public void At_2560x1080_a_screen_is_laid_out_as_at_1920x1080(string scene)
+    {
+        var page = Layout(scene, 1920, 1080);
+        var wide = Layout(scene, 2560, 1080);
+        Assert.NotEmpty(page);
+        Assert.Equal(page, wide);
+    }
+}

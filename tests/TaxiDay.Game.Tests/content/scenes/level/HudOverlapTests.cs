@@ -31,7 +31,8 @@ public class HudOverlapTests
         int i = 0;
         foreach (var c in Gui.DrawList)
         {
-            if (c.Kind == GuiCommandKind.Texture && c.Texture != null && c.Matrix.IsIdentity)
+            // The minimap's bay and taxi marks lie on its plate: the plate stands for them all.
+            if (c.Kind == GuiCommandKind.Texture && c.Texture != null && c.Matrix.IsIdentity && !c.Texture.Name.StartsWith("minimap", StringComparison.Ordinal))
             {
                 list.Add(($"gui:{c.Texture.Name}#{i++}", new Rect(c.Rect.X, Screen.Height - c.Rect.Y - c.Rect.Height, c.Rect.Width, c.Rect.Height)));
             }
@@ -41,6 +42,12 @@ public class HudOverlapTests
         if (guide.PointerShown)
         {
             list.Add(("pointer", guide.PointerRect));
+        }
+
+        var map = h.Find("HUD")!.GetComponent<Minimap>()!;
+        if (map.Shown)
+        {
+            list.Add(("minimap", map.MapRect));
         }
 
         // Pictures parked off the screen (the reason cards until a day fails) are not shown.
@@ -71,6 +78,8 @@ public class HudOverlapTests
     [InlineData(1280, 720)]
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
     public void No_two_hud_pictures_overlap(int w, int hgt)
     {
         using var h = GameHarness.Start("LEVEL1", w, hgt, s =>
@@ -92,6 +101,7 @@ public class HudOverlapTests
             Place(x, new TaxiDay.Game.content.scenes.level.Pose(truck.Position with { Y = 0f, Z = sign + 0.5f }, 0f));
             x.Frames(2);
             Assert.True(x.Find("HUD")!.GetComponent<HudGuide>()!.PointerShown, "the pointer leads to the first bay");
+            Assert.True(x.Find("HUD")!.GetComponent<Minimap>()!.Shown, "the minimap shows");
             Assert.True(TaxiDay.Game.state.globalVar.helpNote2!.Enabled, "the turn sign shows");
             AssertApart(x, "driving");
         });
