@@ -349,6 +349,13 @@ public sealed class Harness : IDisposable
         return this;
     }
 
+    /// <summary>The window is minimised or restored, as the host reports it.</summary>
+    public Harness Minimise(bool minimised)
+    {
+        Screen.Minimised = minimised;
+        return this;
+    }
+
     /// <summary>An active object by name (or path), or null.</summary>
     public GameObject? Find(string name) => Engine.FindByName(name);
 

@@ -235,6 +235,8 @@ public class OptionsScreen : Behaviour
 
         note.FontSize = Math.Max(9, (int)(textSize * 0.8f));
 
+        // Twice: the see-through dim of the other screens would leave this one's underlay readable.
+        Gui.DrawTexture(new Rect(0, 0, w, h), backdrop);
         Gui.DrawTexture(new Rect(0, 0, w, h), backdrop);
         var box = new Rect(ox + (0.03f * pw), 0.125f * h, 0.94f * pw, 0.85f * h);
         Gui.DrawTexture(box, panel);
@@ -245,7 +247,7 @@ public class OptionsScreen : Behaviour
             return;
         }
 
-        float lx = box.X + (0.03f * pw), lw = 0.43f * pw;
+        float lx = box.X + (0.035f * pw), lw = 0.41f * pw;
         float y = box.Y + (0.035f * h);
         heading(new Rect(lx, y, lw, rh), "SOUND");
         y += rh;
@@ -309,7 +311,7 @@ public class OptionsScreen : Behaviour
             GameOptions.SetInt(GameOptions.MinimapOn, GameOptions.Minimap ? 0 : 1);
         }
 
-        controls(box.X + (0.49f * pw), box.Y + (0.035f * h), 0.43f * pw, rh);
+        controls(box.X + (0.485f * pw), box.Y + (0.035f * h), 0.41f * pw, rh);
     }
 
     private void controls(float x, float y, float width, float rh)

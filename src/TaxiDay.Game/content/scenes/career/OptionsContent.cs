@@ -10,7 +10,7 @@ public static class OptionsContent
     /// <summary>Adds the screen to the current scene; the opener wires what happens when it closes.</summary>
     public static OptionsScreen Build()
     {
-        var screen = new GameObject("options").AddComponent<OptionsScreen>();
+        var screen = new GameObject("optionsScreen").AddComponent<OptionsScreen>();
         screen.backdrop = GameArt.Get("box");
         screen.panel = GameArt.Get("innerbox");
         screen.title = GameArt.Get("optionsTitle");
