@@ -25,6 +25,7 @@ internal sealed class GameHost
     private int appliedVersion = -1;
     private (int Width, int Height)? appliedSize;
     private bool appliedVsync;
+    private bool appliedFull;
     private int fps;
 
     public GameHost(DesktopOptions options, SceneCatalogue catalogue, SettingsStore settings, string folder)
@@ -99,7 +100,8 @@ internal sealed class GameHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen || GameOptions.FullScreenIn(settings))
+        appliedFull = GameOptions.FullScreenIn(settings);
+        if (options.FullScreen || appliedFull)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -247,10 +249,14 @@ internal sealed class GameHost
         GameOptions.ApplyMix();
         renderer.ShowFps = GameOptions.FpsShown;
         fps = GameOptions.Cap;
-        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (GameOptions.FullScreen != full)
+        // Only a change of the stored mode switches the window: F11 and --fullscreen are not undone by another option.
+        if (GameOptions.FullScreen != appliedFull)
         {
-            Raylib.ToggleBorderlessWindowed();
+            appliedFull = GameOptions.FullScreen;
+            if (appliedFull != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
 
         var size = GameOptions.WindowSize;
@@ -274,7 +280,8 @@ internal sealed class GameHost
         }
 
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        TaxiDay.Platform.Debug.Log(string.Create(CultureInfo.InvariantCulture, $"options applied: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {(GameOptions.FullScreen ? "fullscreen" : "windowed")}, cap {fps}, vsync {(appliedVsync ? 1 : 0)}"));
+        string asked = size is { } z ? string.Create(CultureInfo.InvariantCulture, $"{z.Width}x{z.Height}") : "unchanged";
+        TaxiDay.Platform.Debug.Log(string.Create(CultureInfo.InvariantCulture, $"options applied: size {asked}, {(appliedFull ? "fullscreen" : "windowed")}, cap {fps}, vsync {(appliedVsync ? 1 : 0)}"));
     }
 
     // Process start to the first presented frame of the main menu, played as a player sees it: real

@@ -247,8 +247,9 @@ public class OptionsScreen : Behaviour
             return;
         }
 
-        float lx = box.X + (0.035f * pw), lw = 0.41f * pw;
-        float y = box.Y + (0.035f * h);
+        // Clear of the panel's rounded corners.
+        float lx = box.X + (0.045f * pw), lw = 0.40f * pw;
+        float y = box.Y + (0.05f * h);
         heading(new Rect(lx, y, lw, rh), "SOUND");
         y += rh;
         slider("master", "Master volume", GameOptions.Master, GameOptions.MasterVolume, lx, y, lw, rh);
@@ -311,7 +312,7 @@ public class OptionsScreen : Behaviour
             GameOptions.SetInt(GameOptions.MinimapOn, GameOptions.Minimap ? 0 : 1);
         }
 
-        controls(box.X + (0.485f * pw), box.Y + (0.035f * h), 0.41f * pw, rh);
+        controls(box.X + (0.485f * pw), box.Y + (0.05f * h), 0.41f * pw, rh);
     }
 
     private void controls(float x, float y, float width, float rh)
