@@ -32,8 +32,11 @@ public static class Bindings
     private static float steerKeys;
     private static float steer;
 
+    // Built once: the bindings are read every frame, and a key made afresh each time would be garbage.
+    private static readonly Dictionary<string, string> StoredKeys = Actions.ToDictionary(static a => a, static a => "bind." + a);
+
     /// <summary>The stored key of an action's binding.</summary>
-    public static string KeyOf(string action) => "bind." + action;
+    public static string KeyOf(string action) => StoredKeys.TryGetValue(action, out var k) ? k : "bind." + action;
 
     /// <summary>An action's binding when nothing is stored.</summary>
     public static string DefaultOf(string action) => action switch
@@ -54,7 +57,8 @@ public static class Bindings
     /// <summary>An action's binding as stored now.</summary>
     public static Binding Get(string action)
     {
-        string raw = Prefs.HasKey(KeyOf(action)) ? Prefs.GetString(KeyOf(action)) : DefaultOf(action);
+        string key = KeyOf(action);
+        string raw = Prefs.HasKey(key) ? Prefs.GetString(key) : DefaultOf(action);
         if (Cache.TryGetValue(action, out var c) && string.Equals(c.Raw, raw, StringComparison.Ordinal))
         {
             return c.Binding;
