@@ -77,7 +77,7 @@ public readonly record struct PadInput(PadButton Button, PadAxis Axis, int Sign)
 /// <summary>What one action answers to: keys and at most one gamepad input.</summary>
 public sealed class Binding
 {
-    /// <summary>The keys, in the order shown.</summary>
+    /// <summary>The keys, in the order shown (read by index: the bindings are read every frame).</summary>
     public IReadOnlyList<Key> Keys { get; }
 
     /// <summary>The gamepad input, if any.</summary>

@@ -88,9 +88,9 @@ public static class Bindings
     public static bool Held(string action)
     {
         var b = Get(action);
-        foreach (var k in b.Keys)
+        for (int i = 0; i < b.Keys.Count; i++)
         {
-            if (Input.GetKey(k))
+            if (Input.GetKey(b.Keys[i]))
             {
                 return true;
             }
@@ -103,9 +103,9 @@ public static class Bindings
     public static bool Down(string action)
     {
         var b = Get(action);
-        foreach (var k in b.Keys)
+        for (int i = 0; i < b.Keys.Count; i++)
         {
-            if (Input.GetKeyDown(k))
+            if (Input.GetKeyDown(b.Keys[i]))
             {
                 return true;
             }
@@ -138,9 +138,9 @@ public static class Bindings
     public static float Amount(string action)
     {
         var b = Get(action);
-        foreach (var k in b.Keys)
+        for (int i = 0; i < b.Keys.Count; i++)
         {
-            if (Input.GetKey(k))
+            if (Input.GetKey(b.Keys[i]))
             {
                 return 1f;
             }
@@ -186,9 +186,9 @@ public static class Bindings
     /// <summary>Whether any bound key or pad input of the driving actions is in use this frame.</summary>
     public static bool DrivingByKeysOrPad()
     {
-        foreach (var a in Actions)
+        for (int i = 0; i < Actions.Length; i++)
         {
-            if (Amount(a) > 0f)
+            if (Amount(Actions[i]) > 0f)
             {
                 return true;
             }
@@ -207,9 +207,9 @@ public static class Bindings
 
     private static bool keyHeld(Binding b)
     {
-        foreach (var k in b.Keys)
+        for (int i = 0; i < b.Keys.Count; i++)
         {
-            if (Input.GetKey(k))
+            if (Input.GetKey(b.Keys[i]))
             {
                 return true;
             }
