@@ -161,15 +161,17 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
+    // Some drivers report a trigger as 0 (half way, once mapped to 0..1) until it is first moved: it only
+    // counts once it has been seen at rest, so an untouched pad does not hold a pedal half down.
+    private static readonly bool[] TriggerSeenAtRest = new bool[2];
+
     private static float Trigger(GamepadAxis axis, GamepadButton button)
     {
-        float v = (Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f;
-        if (Raylib.GetGamepadAxisCount(0) <= (int)axis)
-        {
-            v = 0f;
-        }
-
-        return Raylib.IsGamepadButtonDown(0, button) ? Math.Max(v, 1f) : Math.Clamp(v, 0f, 1f);
+        float raw = Raylib.GetGamepadAxisCount(0) > (int)axis ? Raylib.GetGamepadAxisMovement(0, axis) : -1f;
+        int i = axis == GamepadAxis.LeftTrigger ? 0 : 1;
+        TriggerSeenAtRest[i] |= raw <= -0.9f;
+        float v = TriggerSeenAtRest[i] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+        return Raylib.IsGamepadButtonDown(0, button) ? 1f : v;
     }
 
     private static readonly (PadButton, GamepadButton)[] PadButtons =
