@@ -9,6 +9,12 @@ public sealed class DesktopOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Whether --size was given (else the stored size, if any, is used).</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Whether --fps was given (else the stored frame cap is used).</summary>
+    public bool FpsGiven { get; init; }
+
     /// <summary>Start full screen.</summary>
     public bool FullScreen { get; init; }
 

@@ -4,6 +4,7 @@ using Raylib_cs;
 using TaxiDay.Desktop.Audio;
 using TaxiDay.Desktop.Input;
 using TaxiDay.Desktop.Rendering;
+using TaxiDay.Game.menus.options;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Storage;
 
@@ -21,6 +22,11 @@ internal sealed class GameHost
     private readonly SceneCatalogue catalogue;
     private readonly SettingsStore settings;
     private readonly string folder;
+    private int appliedVersion = -1;
+    private (int Width, int Height)? appliedSize;
+    private bool appliedVsync;
+    private bool appliedFull;
+    private int fps;
 
     public GameHost(DesktopOptions options, SceneCatalogue catalogue, SettingsStore settings, string folder)
     {
@@ -77,8 +83,16 @@ internal sealed class GameHost
 
     private bool Open(bool msaa)
     {
-        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "TaxiDay");
+        bool vsync = GameOptions.VsyncIn(settings);
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (vsync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        appliedVsync = vsync;
+
+        // The command line's size and full screen are for this run; else the options screen's stored choice.
+        var stored = GameOptions.WindowSizeIn(settings);
+        appliedSize = stored;
+        var (width, height) = options.SizeGiven || stored is null ? (options.Width, options.Height) : stored.Value;
+        Raylib.InitWindow(width, height, "TaxiDay");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened.");
@@ -86,7 +100,8 @@ internal sealed class GameHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen)
+        appliedFull = GameOptions.FullScreenIn(settings);
+        if (options.FullScreen || appliedFull)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -116,7 +131,10 @@ internal sealed class GameHost
 
         bool scripted = options.Screenshot is not null || options.Bench;
         int frames = options.Frames ?? (options.Bench ? BenchFrames : 60);
-        int fps = options.Bench ? 0 : options.Fps;
+        fps = options.Bench ? 0 : options.FpsGiven ? options.Fps : GameOptions.CapIn(settings);
+        renderer.ShowFps = GameOptions.FpsShownIn(settings) && !options.Bench;
+        GameOptions.ApplyMix();
+        appliedVersion = GameOptions.Version;
         var bench = options.Bench ? new FrameBench(frames, BenchWarmUp) : null;
         long physicsStepsAtWarmUp = 0;
         var fragments = options.Bench ? GlExtras.FragmentCounter.TryCreate() : null;
@@ -152,6 +170,17 @@ internal sealed class GameHost
             }
 
             Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            if (!scripted)
+            {
+                // A scripted run has no player to leave the window; a real one pauses a day when they do.
+                Screen.Focused = Raylib.IsWindowFocused();
+                Screen.Minimised = Raylib.IsWindowMinimized();
+                if (GameOptions.Version != appliedVersion)
+                {
+                    ApplyOptions(renderer);
+                }
+            }
+
             if (frame.KeysPressed.Contains(Key.F12))
             {
                 renderer.CaptureTo = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
@@ -211,6 +240,48 @@ internal sealed class GameHost
         }
 
         return 0;
+    }
+
+    // A change on the options screen takes effect at once (anti-aliasing excepted: it needs a new window).
+    private void ApplyOptions(RaylibRenderer renderer)
+    {
+        appliedVersion = GameOptions.Version;
+        GameOptions.ApplyMix();
+        renderer.ShowFps = GameOptions.FpsShown;
+        fps = GameOptions.Cap;
+        // Only a change of the stored mode switches the window: F11 and --fullscreen are not undone by another option.
+        if (GameOptions.FullScreen != appliedFull)
+        {
+            appliedFull = GameOptions.FullScreen;
+            if (appliedFull != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+
+        var size = GameOptions.WindowSize;
+        if (size != appliedSize && size is { } s && !GameOptions.FullScreen)
+        {
+            Raylib.SetWindowSize(s.Width, s.Height);
+        }
+
+        appliedSize = size;
+        if (GameOptions.VsyncOn != appliedVsync)
+        {
+            appliedVsync = GameOptions.VsyncOn;
+            if (appliedVsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        string asked = size is { } z ? string.Create(CultureInfo.InvariantCulture, $"{z.Width}x{z.Height}") : "unchanged";
+        TaxiDay.Platform.Debug.Log(string.Create(CultureInfo.InvariantCulture, $"options applied: size {asked}, {(appliedFull ? "fullscreen" : "windowed")}, cap {fps}, vsync {(appliedVsync ? 1 : 0)}"));
     }
 
     // Process start to the first presented frame of the main menu, played as a player sees it: real

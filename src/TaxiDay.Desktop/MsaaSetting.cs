@@ -4,21 +4,20 @@ using TaxiDay.Platform;
 namespace TaxiDay.Desktop;
 
 /// <summary>
-/// The anti-aliasing choice: --msaa N for this start (and stored for the next ones), else the stored
-/// choice, else off on a software GL (it multiplies the cost of every pixel there) and 4x on a GPU.
+/// The anti-aliasing choice: --msaa N for this start only, else the stored choice (the options screen's),
+/// else off on a software GL (it multiplies the cost of every pixel there) and 4x on a GPU.
 /// </summary>
 public static class MsaaSetting
 {
     /// <summary>Samples the window can be opened with.</summary>
     public static bool IsValid(int samples) => samples is 0 or 4;
 
-    /// <summary>The samples to open the window with; stores a command-line choice.</summary>
+    /// <summary>The samples to open the window with; a command-line choice is not stored.</summary>
     public static int Choose(int? flag, ISettings settings, bool softwareRenderer)
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (flag is { } f && IsValid(f))
         {
-            settings.SetInt(StoredKeys.Msaa, f);
             return f;
         }
 

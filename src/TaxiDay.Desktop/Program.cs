@@ -38,7 +38,7 @@ public static class Program
 
     private static int Start(string[] args)
     {
-        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT", DefaultValueFactory = _ => "1280x720", HelpName = "WxH" };
+        var size = new Option<string>("--size") { Description = "Window size as WIDTHxHEIGHT, for this run", DefaultValueFactory = _ => "1280x720", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start covering the screen (F11 toggles)" };
         var fps = new Option<int>("--fps") { Description = "Frames per second to pace to; 0 runs unpaced", DefaultValueFactory = _ => 60, HelpName = "N" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the stored settings and the log", HelpName = "DIR" };
@@ -50,7 +50,7 @@ public static class Program
         var soak = new Option<int?>("--soak") { Description = "Play DAYS days of the career headless and print memory figures every 50 days", HelpName = "DAYS" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line" };
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration (empty for none)", HelpName = "URL" };
-        var msaa = new Option<int?>("--msaa") { Description = "Anti-aliasing samples, 0 (off) or 4; stored for later starts", HelpName = "N" };
+        var msaa = new Option<int?>("--msaa") { Description = "Anti-aliasing samples, 0 (off) or 4, for this run (the options screen stores a choice)", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Never load or show the stand-in adverts" };
         var moreGames = new Option<string?>("--more-games-url") { Description = "Page the more-games buttons open (http or https)", HelpName = "URL" };
@@ -70,6 +70,8 @@ public static class Program
 
             var options = new DesktopOptions
             {
+                SizeGiven = result.GetResult(size) is { Implicit: false },
+                FpsGiven = result.GetResult(fps) is { Implicit: false },
                 Width = w,
                 Height = h,
                 FullScreen = result.GetValue(fullscreen),

@@ -17,6 +17,8 @@ public sealed class Harness : IDisposable
     private readonly HashSet<Key> keys = [];
     private readonly HashSet<Key> keysPressed = [];
     private readonly HashSet<Key> keysReleased = [];
+    private readonly HashSet<PadButton> padButtons = [];
+    private readonly float[] padAxes = new float[InputFrame.PadAxisCount];
     private bool pointerDown;
     private bool pointerPressed;
     private bool pointerReleased;
@@ -134,6 +136,10 @@ public sealed class Harness : IDisposable
 
         input.KeysHeld.Clear();
         input.KeysHeld.UnionWith(keys);
+        input.PadButtonsHeld.Clear();
+        input.PadButtonsHeld.UnionWith(padButtons);
+        padAxes.CopyTo(input.PadAxes, 0);
+        input.PadConnected = padButtons.Count > 0 || Array.Exists(padAxes, static a => a != 0f);
         return input;
     }
 
@@ -313,6 +319,41 @@ public sealed class Harness : IDisposable
     {
         KeyDown(key).Seconds(seconds);
         return KeyUp(key);
+    }
+
+    /// <summary>Holds a gamepad button from the next frame on.</summary>
+    public Harness PadDown(PadButton button)
+    {
+        padButtons.Add(button);
+        return this;
+    }
+
+    /// <summary>Lets a gamepad button go from the next frame on.</summary>
+    public Harness PadUp(PadButton button)
+    {
+        padButtons.Remove(button);
+        return this;
+    }
+
+    /// <summary>Sets a gamepad axis (sticks -1..1, triggers 0..1) from the next frame on.</summary>
+    public Harness PadAxis(PadAxis axis, float value)
+    {
+        padAxes[(int)axis] = value;
+        return this;
+    }
+
+    /// <summary>The window gains or loses the keyboard focus, as the host reports it.</summary>
+    public Harness Focus(bool focused)
+    {
+        Screen.Focused = focused;
+        return this;
+    }
+
+    /// <summary>The window is minimised or restored, as the host reports it.</summary>
+    public Harness Minimise(bool minimised)
+    {
+        Screen.Minimised = minimised;
+        return this;
     }
 
     /// <summary>An active object by name (or path), or null.</summary>

@@ -6,8 +6,8 @@ namespace TaxiDay.Desktop.Input;
 
 /// <summary>
 /// Reads the devices into one input frame: the mouse is the primary pointer and touch 0 (unless a
-/// touch screen reports real touches), keys map to the engine's keys, and the first gamepad drives
-/// the horizontal axis, the triggers the pedals and A the space bar. Presses and releases are gathered
+/// touch screen reports real touches), keys map to the engine's keys, and the first gamepad's buttons
+/// and axes are reported as they are (its stick and triggers also feed the plain axes). Presses and releases are gathered
 /// after every poll of the window's events, so one that begins and ends between two reads is still
 /// reported: keys through the library's queue of pressed keys, the pointer through the X server's own
 /// button events where there are any (else only when a poll falls between its press and release).
@@ -122,32 +122,75 @@ internal sealed class RaylibInput : IDisposable
 
         frame.PadHorizontal = 0f;
         frame.PadVertical = 0f;
-        if (Raylib.IsGamepadAvailable(0))
+        frame.PadButtonsHeld.Clear();
+        Array.Clear(frame.PadAxes);
+        frame.PadConnected = Raylib.IsGamepadAvailable(0);
+        if (frame.PadConnected)
         {
-            float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            float y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            frame.PadHorizontal = MathF.Abs(x) < StickDeadZone ? 0f : x;
-            frame.PadVertical = MathF.Abs(y) < StickDeadZone ? 0f : -y;
-
-            // Triggers rest at -1 and read +1 fully pressed.
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2))
-            {
-                frame.KeysHeld.Add(Key.UpArrow);
-            }
-
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0f || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2))
-            {
-                frame.KeysHeld.Add(Key.DownArrow);
-            }
-
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown))
-            {
-                frame.KeysHeld.Add(Key.Space);
-            }
+            ReadPad(frame);
         }
 
         return frame;
     }
+
+    // The pad is reported as it is; the game's bindings decide what its buttons and axes do.
+    private static void ReadPad(InputFrame frame)
+    {
+        float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        float y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        frame.PadAxes[(int)PadAxis.LeftX] = x;
+        frame.PadAxes[(int)PadAxis.LeftY] = y;
+        frame.PadAxes[(int)PadAxis.RightX] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+        frame.PadAxes[(int)PadAxis.RightY] = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+
+        // Triggers rest at -1 and read +1 fully pressed; a pad without analogue triggers only has the buttons.
+        float lt = Trigger(GamepadAxis.LeftTrigger, GamepadButton.LeftTrigger2);
+        float rt = Trigger(GamepadAxis.RightTrigger, GamepadButton.RightTrigger2);
+        frame.PadAxes[(int)PadAxis.LeftTrigger] = lt;
+        frame.PadAxes[(int)PadAxis.RightTrigger] = rt;
+
+        // The plain axes other scenes read: the stick steers, the triggers or the stick drive.
+        frame.PadHorizontal = MathF.Abs(x) < StickDeadZone ? 0f : x;
+        frame.PadVertical = MathF.Abs(y) >= StickDeadZone ? y : rt - lt;
+        foreach (var (button, rl) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, rl))
+            {
+                frame.PadButtonsHeld.Add(button);
+            }
+        }
+    }
+
+    // Some drivers report a trigger as 0 (half way, once mapped to 0..1) until it is first moved: it only
+    // counts once it has been seen at rest, so an untouched pad does not hold a pedal half down.
+    private static readonly bool[] TriggerSeenAtRest = new bool[2];
+
+    private static float Trigger(GamepadAxis axis, GamepadButton button)
+    {
+        float raw = Raylib.GetGamepadAxisCount(0) > (int)axis ? Raylib.GetGamepadAxisMovement(0, axis) : -1f;
+        int i = axis == GamepadAxis.LeftTrigger ? 0 : 1;
+        TriggerSeenAtRest[i] |= raw <= -0.9f;
+        float v = TriggerSeenAtRest[i] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+        return Raylib.IsGamepadButtonDown(0, button) ? 1f : v;
+    }
+
+    private static readonly (PadButton, GamepadButton)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {

@@ -113,6 +113,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <summary>Bytes the last frame's present allocated.</summary>
     public long PresentBytes { get; private set; }
 
+    /// <summary>Whether the frame rate is drawn in the bottom right corner.</summary>
+    public bool ShowFps { get; set; }
+
     /// <inheritdoc />
     public void Render(Engine engine)
     {
@@ -130,6 +133,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         drawer.Draw(engine, this);
+        if (ShowFps)
+        {
+            Raylib.DrawFPS(Raylib.GetRenderWidth() - 96, Raylib.GetRenderHeight() - 26);
+        }
+
         Rlgl.DrawRenderBatchActive();
         if (CaptureTo is { } path)
         {

@@ -276,6 +276,13 @@ public abstract class StarScreen : Behaviour, IGameServicesScreen
 
     protected override void Update()
     {
+        // Escape goes where the home button goes, as a tap on it would.
+        if (Input.GetKeyDown(Key.Escape) && home != null && ServicesPanel.Current == null)
+        {
+            Tap(OverlayButtons.Centre(home));
+            return;
+        }
+
         if (TapsWhileHeld ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0))
         {
             MovementControl(Input.MousePosition);

@@ -59,6 +59,13 @@ public class settings : Behaviour
 
     protected override void Update()
     {
+        // Escape goes where the home button goes.
+        if (Input.GetKeyDown(Key.Escape) && home != null)
+        {
+            MovementControl(OverlayButtons.Centre(home));
+            return;
+        }
+
         if (Input.GetMouseButton(0))
         {
             MovementControl(Input.MousePosition);

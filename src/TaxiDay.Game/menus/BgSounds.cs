@@ -19,6 +19,7 @@ public class BgSounds : Behaviour
         }
 
         bg = LoopingSound.Add(GameObject, a, vol, 0f, loop: true);
+        bg.Music = true;
         JMenu.bgPlaying = true;
         bg.Play();
         DontDestroyOnLoad(GameObject);

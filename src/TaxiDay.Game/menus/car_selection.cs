@@ -130,6 +130,12 @@ public class car_selection : Behaviour
             show(equiped[i], selected);
         }
 
+        // Escape goes where the home button goes.
+        if (OverlayButtons.EscapePresses(this, homeBtn, null, "homeload"))
+        {
+            return;
+        }
+
         if (Input.GetMouseButtonUp(0))
         {
             Mouseclicked(Input.MousePosition);

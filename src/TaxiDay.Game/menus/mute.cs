@@ -18,7 +18,7 @@ public class mute : Behaviour
 
     protected override void Update()
     {
-        if (image != null && Input.GetMouseButtonDown(0) && image.HitTest(Input.MousePosition))
+        if (image != null && Input.GetMouseButtonDown(0) && image.HitTest(Input.MousePosition) && !options.OptionsScreen.Busy)
         {
             OnMouseDown();
         }

@@ -1,3 +1,4 @@
+using TaxiDay.Game.menus.options;
 using TaxiDay.Game.state;
 using TaxiDay.Platform;
 
@@ -9,6 +10,10 @@ public class settingsnew : Behaviour
     private OverlayImage? back;
     private OverlayImage? sound;
     private OverlayImage? more;
+    private OverlayImage? options;
+
+    /// <summary>The OPTIONS screen its entry opens.</summary>
+    public OptionsScreen? optionsScreen;
 
     protected override void Start()
     {
@@ -19,6 +24,7 @@ public class settingsnew : Behaviour
         more = OverlayButtons.Size("more", 0.16f * w, 0.06f * h);
         sound = OverlayButtons.Size("sound", 0.16f * w, 0.06f * h);
         back = OverlayButtons.Size("back", 0.11f * w, 0.06f * h);
+        options = OverlayButtons.Size("options", 0.16f * w, 0.06f * h);
         OverlayButtons.Size("vehicle", wi / 2, h / 1.3f);
         OverlayButtons.Size("title", wi / 9, 0.03f * w);
         OverlayButtons.Size("lBorad", w / 9.5f, hi / 4);
@@ -44,6 +50,11 @@ public class settingsnew : Behaviour
 
     protected override void Update()
     {
+        if (OptionsScreen.Busy || OverlayButtons.EscapePresses(this, back, null, "bachload"))
+        {
+            return;
+        }
+
         if (Input.GetMouseButton(0))
         {
             MovementControl(Input.MousePosition);
@@ -53,6 +64,8 @@ public class settingsnew : Behaviour
     public void MovementControl(System.Numerics.Vector3 position)
     {
         OverlayButtons.Press(this, back, position, null, "bachload");
+
+        OverlayButtons.Press(this, options, position, null, "openOptions");
 
         if (OverlayButtons.Hit(sound, position))
         {
@@ -67,4 +80,7 @@ public class settingsnew : Behaviour
     }
 
     public void bachload() => SceneManager.LoadScene("JMenu");
+
+    /// <summary>Opens the OPTIONS screen over this one.</summary>
+    public void openOptions() => optionsScreen?.Open();
 }

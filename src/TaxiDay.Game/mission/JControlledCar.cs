@@ -385,13 +385,14 @@ public class JControlledCar : Behaviour
             MovementControl(Input.MousePosition);
         }
 
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && newsmoothfollow.showbtns && !IsShown(pausebg)
+        if ((Input.GetKeyDown(Key.Escape) || menus.options.Bindings.Down(menus.options.Bindings.Pause)) && newsmoothfollow.showbtns && !IsShown(pausebg)
             && menus.pause.pausescreen.closedByKeyAt != Time.FrameCount)
         {
             pauseDay();
         }
 
-        if (Input.GetKeyDown(Key.C) && newsmoothfollow.showbtns && !levelcomplete && !IsShown(pausebg))
+        pauseOnFocusLoss();
+        if (menus.options.Bindings.Down(menus.options.Bindings.Camera) && newsmoothfollow.showbtns && !levelcomplete && !IsShown(pausebg))
         {
             nextView();
         }
@@ -486,6 +487,27 @@ public class JControlledCar : Behaviour
         }
 
         newsmoothfollow.showbtns = false;
+    }
+
+    // Once for each loss of focus (or minimising): a player who resumes while still away is not paused again.
+    private bool pausedForFocusLoss;
+
+    /// <summary>The window losing the focus or being minimised pauses the day, as the pause button does.</summary>
+    private void pauseOnFocusLoss()
+    {
+        bool away = !Screen.Focused || Screen.Minimised;
+        if (!away)
+        {
+            pausedForFocusLoss = false;
+            return;
+        }
+
+        if (!pausedForFocusLoss && newsmoothfollow.showbtns && !levelcomplete && !levelfail && !IsShown(pausebg))
+        {
+            pausedForFocusLoss = true;
+            Debug.Log("paused: the window lost the focus");
+            pauseDay();
+        }
     }
 
     private static void nextView() => camview = camview < 2 ? camview + 1 : 1;

@@ -49,7 +49,8 @@ public class TaxiRecovery : Behaviour
         // Paused with the hint up, the guide keeps the hint over the pause overlay, so R still answers it.
         if (HintShown && Time.TimeScale == 0f && !timerClass.timerstop)
         {
-            if (Input.GetKeyDown(Key.R))
+            // Not while the options screen over the overlay is asking for a key.
+            if (menus.options.Bindings.Down(menus.options.Bindings.Recover) && !menus.options.OptionsScreen.Busy)
             {
                 Recover();
             }
@@ -79,7 +80,7 @@ public class TaxiRecovery : Behaviour
         }
 
         HintShown = Overturned || StuckFor >= StuckSeconds;
-        if (HintShown && Input.GetKeyDown(Key.R))
+        if (HintShown && menus.options.Bindings.Down(menus.options.Bindings.Recover))
         {
             Recover();
         }

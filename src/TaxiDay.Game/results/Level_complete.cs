@@ -59,6 +59,12 @@ public class Level_complete : ResultsScreen
 
     protected override void Update()
     {
+        // Escape goes where the home button goes.
+        if (OverlayButtons.EscapePresses(this, _homeBtn, "levelcomplete", "homeload"))
+        {
+            return;
+        }
+
         if (Input.GetMouseButtonDown(0))
         {
             MovementControl(Input.MousePosition);

@@ -34,6 +34,12 @@ public class Level_failed : ResultsScreen
 
     protected override void Update()
     {
+        // Escape goes where the home button goes.
+        if (OverlayButtons.EscapePresses(this, _homeBtn, "levelfail", "homeload"))
+        {
+            return;
+        }
+
         if (Input.GetMouseButtonDown(0))
         {
             MovementControl(Input.MousePosition);

@@ -47,6 +47,18 @@ public static class OverlayButtons
         return true;
     }
 
+    /// <summary>The centre of a button on screen (origin bottom left), where a press on it lands.</summary>
+    public static System.Numerics.Vector3 Centre(OverlayImage? image) =>
+        image == null ? new System.Numerics.Vector3(-1f, -1f, 0f) : new System.Numerics.Vector3(image.GetScreenRect().Center, 0f);
+
+    /// <summary>
+    /// Escape on a screen: pressed this frame (and no options screen over it), it presses the screen's
+    /// back or home button, as a tap on it would. True when it did.
+    /// </summary>
+    public static bool EscapePresses(Behaviour screen, OverlayImage? button, string? advert, string method) =>
+        Input.GetKeyDown(Key.Escape) && !TaxiDay.Game.menus.options.OptionsScreen.Busy
+        && Press(screen, button, Centre(button), advert, method);
+
     /// <summary>Whether the image's screen rectangle holds the point, shown or not.</summary>
     public static bool Hit(OverlayImage? image, System.Numerics.Vector3 position) =>
         image != null && image.HitTest(position);

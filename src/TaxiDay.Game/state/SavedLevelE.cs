@@ -88,6 +88,12 @@ public class SavedLevelE : Behaviour
 
     protected override void Update()
     {
+        // Escape goes where the home button goes.
+        if (OverlayButtons.EscapePresses(this, _homeBtn, null, "homeload"))
+        {
+            return;
+        }
+
         if (Input.GetMouseButtonDown(0))
         {
             MovementControl(Input.MousePosition);

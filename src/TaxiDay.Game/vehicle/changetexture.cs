@@ -92,7 +92,7 @@ public class changetexture : Behaviour
         }
 
         // Not while paused: a key pressed over the pause overlay must not change the gear behind it.
-        if (Input.GetKeyDown(Key.Space) && Time.TimeScale > 0f)
+        if (menus.options.Bindings.Down(menus.options.Bindings.Reverse) && Time.TimeScale > 0f)
         {
             swipegear = !swipegear;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.menus.options;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Game.vehicle;
@@ -10,6 +11,15 @@ public class multitouch : Behaviour
     public static bool deAccelG;
     public static bool gearG;
     public static GameObject? controls;
+
+    /// <summary>How far the accelerator is pressed, 0..1: 1 for a finger or a key, in proportion for a trigger.</summary>
+    public static float accelAmount;
+
+    /// <summary>How far the brake is pressed, 0..1.</summary>
+    public static float deAccelAmount;
+
+    /// <summary>Whether the drawn controls are hidden because keys or a pad drive; a touch or the mouse shows them again.</summary>
+    public static bool touchHidden;
 
     public OverlayImage? GDrivee;
     public OverlayImage? Gbrake;
@@ -34,7 +44,12 @@ public class multitouch : Behaviour
 
         controls = GameObject.Find("NewPlayareabtns");
         controls?.SetActive(false);
+        touchHidden = false;
+        lastPointer = Input.MousePosition;
     }
+
+    private Vector3 lastPointer;
+    private bool hiddenShown;
 
     protected override void Update()
     {
@@ -56,20 +71,55 @@ public class multitouch : Behaviour
             MovementControl1(pointer);
         }
 
-        bool up = Input.GetKey(Key.UpArrow), down = Input.GetKey(Key.DownArrow);
-        if (up)
+        accelAmount = accelG ? 1f : 0f;
+        deAccelAmount = deAccelG ? 1f : 0f;
+        float up = Bindings.Amount(Bindings.Accelerate), down = Bindings.Amount(Bindings.Brake);
+        if (up > 0f)
         {
             accelG = true;
+            accelAmount = Math.Max(accelAmount, up);
         }
 
-        if (down)
+        if (down > 0f)
         {
             deAccelG = true;
+            deAccelAmount = Math.Max(deAccelAmount, down);
         }
 
+        // Stepped every frame so its easing keeps time; the drive reads it in its physics steps.
+        _ = Bindings.Steer;
+        showOrHideTouch();
+
         // The drawn pedals press while their keys are held, so a keyboard or pad shows on screen too.
-        keyPress(GDrivee, up, ref accelKeyShown);
-        keyPress(Gbrake, down, ref brakeKeyShown);
+        keyPress(GDrivee, up > 0f, ref accelKeyShown);
+        keyPress(Gbrake, down > 0f, ref brakeKeyShown);
+    }
+
+    // Keys or a pad driving hide the drawn wheel, pedals and lever; a touch, a click or the mouse moving shows them.
+    private void showOrHideTouch()
+    {
+        var pointer = Input.MousePosition;
+        bool pointerUsed = Input.TouchCount > 0 || Input.GetMouseButton(0) || Vector3.DistanceSquared(pointer, lastPointer) > 16f;
+        lastPointer = pointer;
+        if (pointerUsed)
+        {
+            touchHidden = false;
+        }
+        else if (Bindings.DrivingByKeysOrPad())
+        {
+            touchHidden = true;
+        }
+
+        if (controls == null || hiddenShown == touchHidden)
+        {
+            return;
+        }
+
+        hiddenShown = touchHidden;
+        foreach (var image in controls.GetComponentsInChildren<OverlayImage>(true))
+        {
+            image.Enabled = !touchHidden;
+        }
     }
 
     private bool accelKeyShown;

@@ -142,17 +142,19 @@ public class player : Behaviour
         engrpm = (rpm(frontleft) + rpm(frontright)) * 0.5f * gearratio[currentgear];
         shiftgears();
 
+        // The pedal flags decide what the drive does; how far a trigger is pressed scales its torque.
+        float pedal = isaccelarate ? Math.Clamp(multitouch.accelAmount, 0f, 1f) : 0f;
         if (isaccelarate && isreverse)
         {
             accel = -0.1f;
-            float t = engtorque / gearratio[currentgear] * accel;
+            float t = engtorque / gearratio[currentgear] * accel * pedal;
             setTorque(t, t, t * 0.5f);
         }
         else if (isaccelarate)
         {
             accel = 0.25f;
-            float rear = forwardSpeedKmh() < topSpeedKmh ? engtorque / gearratio[currentgear] * 0.25f * 0.5f : 0f;
-            setTorque(0.25f, 0.25f, rear);
+            float rear = forwardSpeedKmh() < topSpeedKmh ? engtorque / gearratio[currentgear] * 0.25f * 0.5f * pedal : 0f;
+            setTorque(0.25f * pedal, 0.25f * pedal, rear);
         }
         else if (isbrake)
         {
@@ -163,14 +165,14 @@ public class player : Behaviour
 
             // Holding the brake keeps no drive: brake torque only, so the taxi slows and stops.
             setTorque(0f, 0f, 0f);
-            setBrake(brakeTorque);
+            setBrake(brakeTorque * Math.Clamp(multitouch.deAccelAmount, 0f, 1f));
         }
         else if (body != null)
         {
             body.Velocity = Vector3.Zero;
         }
 
-        float steer = Math.Clamp((Input.GetAxis("Horizontal") * maxSteer) - (steerworking.wheelAngle / 150f * maxSteer), -maxSteer, maxSteer);
+        float steer = Math.Clamp((menus.options.Bindings.Steer * maxSteer) - (steerworking.wheelAngle / 150f * maxSteer), -maxSteer, maxSteer);
         if (frontleft != null)
         {
             frontleft.SteerAngle = steer;

@@ -28,7 +28,7 @@ public class steerworking : Behaviour
     /// The angle the wheel is drawn at: the finger's turn together with the steer keys or stick, as the
     /// drive adds them up, so the wheel shows every way of steering.
     /// </summary>
-    public float ShownAngle => Math.Clamp(wheelAngle - (Input.GetAxis("Horizontal") * maximumAngle), -maximumAngle, maximumAngle);
+    public float ShownAngle => Math.Clamp(wheelAngle - (menus.options.Bindings.Steer * maximumAngle), -maximumAngle, maximumAngle);
 
     protected override void Start()
     {
@@ -111,7 +111,7 @@ public class steerworking : Behaviour
 
     protected override void OnGUI()
     {
-        if (multitouch.controls == null || !multitouch.controls.ActiveInHierarchy)
+        if (multitouch.controls == null || !multitouch.controls.ActiveInHierarchy || multitouch.touchHidden)
         {
             return;
         }

@@ -16,6 +16,21 @@ public sealed class AudioListener : Behaviour
     }
 
     /// <summary>
+    /// The player's volume settings (each 0..1), apart from <see cref="Volume"/>, which the game itself
+    /// sets to 0 and back for pause and mute: master over every source, music over the sources marked
+    /// <see cref="AudioSource.Music"/>, effects over the rest.
+    /// </summary>
+    public static void SetMix(float master, float music, float effects)
+    {
+        var state = AudioState.Current;
+        state.MixMaster = clamp(master);
+        state.MixMusic = clamp(music);
+        state.MixEffects = clamp(effects);
+    }
+
+    private static float clamp(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+
+    /// <summary>
     /// Holds every source (except those that ignore it) where it is, without stopping it. Reads true also
     /// while the engine's modal hold pauses the sound; setting it changes only the game's own pause.
     /// </summary>

@@ -70,6 +70,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Silences the source while it keeps playing.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Whether the source plays music (the music volume applies) rather than effects.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds the others.</summary>
     public bool IgnoreListenerPause { get; set; }
 
@@ -214,7 +217,9 @@ public sealed class AudioSource : Behaviour
 
         var listener = AudioListener.Active;
         float distance = listener is null ? 1f : Attenuation(listener.Position);
-        return Math.Clamp(volume * voice.VolumeScale * AudioListener.Volume * distance, 0f, 1f);
+        var state = AudioState.Current;
+        float mix = state.MixMaster * (Music ? state.MixMusic : state.MixEffects);
+        return Math.Clamp(volume * voice.VolumeScale * AudioListener.Volume * mix * distance, 0f, 1f);
     }
 
     /// <summary>Brings every voice up to the audio clock; ended voices leave.</summary>

@@ -14,6 +14,13 @@ internal sealed class AudioState : IEngineService
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>The player's mix: over everything, over music sources, over the other sources.</summary>
+    public float MixMaster { get; set; } = 1f;
+
+    public float MixMusic { get; set; } = 1f;
+
+    public float MixEffects { get; set; } = 1f;
+
     /// <summary>The pause the game sets through <see cref="AudioListener.Pause"/>.</summary>
     public bool PausedByGame { get; set; }
 

@@ -47,6 +47,20 @@ public static class Screen
             : new Rect(page.X + left, page.Y, page.Width, page.Height);
     }
 
+    /// <summary>Whether the window has the keyboard focus (the host reports it; true headless).</summary>
+    public static bool Focused
+    {
+        get => State.Focused;
+        set => State.Focused = value;
+    }
+
+    /// <summary>Whether the window is minimised (the host reports it).</summary>
+    public static bool Minimised
+    {
+        get => State.Minimised;
+        set => State.Minimised = value;
+    }
+
     private static ScreenState State => Engine.Current.Screen;
 
     /// <summary>Sets the size (the host does this when the window changes).</summary>
@@ -65,6 +79,10 @@ internal sealed class ScreenState : IEngineService
     public int Height { get; private set; } = 720;
 
     public bool FullScreen { get; set; }
+
+    public bool Focused { get; set; } = true;
+
+    public bool Minimised { get; set; }
 
     public void SetSize(int width, int height)
     {

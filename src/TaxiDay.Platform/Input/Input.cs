@@ -48,4 +48,16 @@ public static class Input
 
     /// <summary>The axis without easing: -1, 0 or 1 from keys, or the stick's value.</summary>
     public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public static bool PadConnected => State.PadConnected;
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    /// <summary>Whether a gamepad button went down this frame.</summary>
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+
+    /// <summary>A gamepad axis without dead zone: sticks -1..1, triggers 0..1.</summary>
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
 }

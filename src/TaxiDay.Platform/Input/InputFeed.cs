@@ -53,6 +53,10 @@ internal sealed class InputFeed
         f.PointerPosition = device.PointerPosition;
         f.PadHorizontal = device.PadHorizontal;
         f.PadVertical = device.PadVertical;
+        f.PadConnected = device.PadConnected;
+        f.PadButtonsHeld.Clear();
+        f.PadButtonsHeld.UnionWith(device.PadButtonsHeld);
+        device.PadAxes.CopyTo(f.PadAxes, 0);
         f.Touches.Clear();
         f.Touches.AddRange(device.Touches);
         f.CancelledTouches.Clear();

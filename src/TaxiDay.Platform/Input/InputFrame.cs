@@ -37,4 +37,16 @@ public sealed class InputFrame
 
     /// <summary>A gamepad's vertical stick in -1..1.</summary>
     public float PadVertical { get; set; }
+
+    /// <summary>Gamepad buttons held this frame.</summary>
+    public HashSet<PadButton> PadButtonsHeld { get; } = [];
+
+    /// <summary>The gamepad's axes by <see cref="PadAxis"/>, raw (no dead zone): sticks -1..1, triggers 0..1.</summary>
+    public float[] PadAxes { get; } = new float[PadAxisCount];
+
+    /// <summary>How many axes a pad reports.</summary>
+    public const int PadAxisCount = 6;
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool PadConnected { get; set; }
 }

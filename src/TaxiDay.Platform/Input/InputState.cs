@@ -14,6 +14,9 @@ public sealed class InputState : IEngineService
     private readonly Dictionary<int, Vector2> nextTouches = [];
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> previousHeld = [];
+    private readonly HashSet<PadButton> padHeld = [];
+    private readonly HashSet<PadButton> padPreviousHeld = [];
+    private readonly float[] padAxes = new float[InputFrame.PadAxisCount];
     private bool pointerHeld;
     private bool pointerWasHeld;
     private float horizontal;
@@ -53,6 +56,18 @@ public sealed class InputState : IEngineService
 
     /// <summary>Whether a key was released this frame.</summary>
     public bool GetKeyUp(Key key) => !held.Contains(key) && previousHeld.Contains(key);
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public bool GetPadButton(PadButton button) => padHeld.Contains(button);
+
+    /// <summary>Whether a gamepad button went down this frame.</summary>
+    public bool GetPadButtonDown(PadButton button) => padHeld.Contains(button) && !padPreviousHeld.Contains(button);
+
+    /// <summary>A gamepad axis without dead zone: sticks -1..1, triggers 0..1.</summary>
+    public float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
 
     /// <summary>
     /// "Horizontal" (left/right arrows, A/D, a pad's stick) or "Vertical" (up/down, W/S), in -1..1,
@@ -98,6 +113,9 @@ public sealed class InputState : IEngineService
         previousHeld.Clear();
         pointerHeld = pointerWasHeld = false;
         horizontal = vertical = rawHorizontal = rawVertical = 0f;
+        padHeld.Clear();
+        padPreviousHeld.Clear();
+        Array.Clear(padAxes);
     }
 
     /// <summary>Takes over another view's state, so a view that starts being fed sees no stale edges.</summary>
@@ -122,6 +140,12 @@ public sealed class InputState : IEngineService
         rawHorizontal = other.rawHorizontal;
         rawVertical = other.rawVertical;
         MousePosition = other.MousePosition;
+        padHeld.Clear();
+        padHeld.UnionWith(other.padHeld);
+        padPreviousHeld.Clear();
+        padPreviousHeld.UnionWith(other.padPreviousHeld);
+        other.padAxes.CopyTo(padAxes, 0);
+        PadConnected = other.PadConnected;
     }
 
     // The devices report window pixels; the game reads page pixels (the page is centred, so only x moves).
@@ -136,6 +160,12 @@ public sealed class InputState : IEngineService
         previousHeld.UnionWith(held);
         held.Clear();
         held.UnionWith(frame.KeysHeld);
+        padPreviousHeld.Clear();
+        padPreviousHeld.UnionWith(padHeld);
+        padHeld.Clear();
+        padHeld.UnionWith(frame.PadButtonsHeld);
+        frame.PadAxes.CopyTo(padAxes, 0);
+        PadConnected = frame.PadConnected;
 
         currentTouches.Clear();
         nextTouches.Clear();

@@ -45,6 +45,7 @@ namespace TaxiDay.Game.content.art;
 ///   mute, sound, soundOn, soundOff (the mute toggle's two looks)
 ///   box, settingmain, settingsBG, innerbox, BG, bgSlot, slots, _bar, textBox, scoreBox, scorebox, totalscorebox
 ///   pausetitle, completetitle, failtitle, completetext, leveltext, settingsTitle, production, vemralogo, web, copyright
+///   options, optionsTitle, optCell, optCellOn, optCellWait, optTrack, optFill   the options entry and screen
 ///   1star, 2star, 3star      star ratings
 ///   available, money_box, pricebox, buy, equip, equiped, no1 … no6   taxi selection parts and name plates
 ///   vehicle                  a taxi picture for the settings screen
@@ -363,6 +364,13 @@ public static partial class GameArt
         d["completetext"] = n => Label(n, "LEVEL COMPLETE", 56, Yellow, true, Navy);
         d["leveltext"] = n => Label(n, "LEVEL", 48, Color.White, true, Navy);
         d["settingsTitle"] = n => Title(n, "SETTINGS", Purple);
+        d["optionsTitle"] = n => Title(n, "OPTIONS", Purple);
+        d["options"] = n => Button(n, 256, 64, "OPTIONS", Orange, icon: Icon.Settings);
+        d["optCell"] = n => Button(n, 256, 56, "", Blue);
+        d["optCellOn"] = n => Button(n, 256, 56, "", Green);
+        d["optCellWait"] = n => Button(n, 256, 56, "", Orange);
+        d["optTrack"] = n => Panel(n, 256, 32, Color.FromBytes(0xC9, 0xD2, 0xE3), Color.FromBytes(0xB4, 0xBF, 0xD4), Color.FromBytes(0x8A, 0x93, 0xA6), 14);
+        d["optFill"] = n => Panel(n, 256, 32, Green, Shade(Green, -0.2f), Shade(Green, -0.35f), 14);
         d["production"] = n => Label(n, "A TAXIDAY PRODUCTION", 28, Color.White, false, Navy);
         d["vemralogo"] = n => Paint(n, 256, 100, (c, r) =>
         {

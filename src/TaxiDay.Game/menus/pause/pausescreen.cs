@@ -19,6 +19,10 @@ public class pausescreen : Behaviour
     public OverlayImage? homeBtn;
     public OverlayImage? mGamesBtn;
     public OverlayImage? closeBtn;
+    public OverlayImage? optionsBtn;
+
+    /// <summary>The OPTIONS screen its entry opens over the overlay; the day stays paused under it.</summary>
+    public options.OptionsScreen? optionsScreen;
 
     /// <summary>Invisible collider held in front of the main camera while the overlay shows, so home and retry find something under the pointer.</summary>
     public BoxCollider? panel;
@@ -35,6 +39,7 @@ public class pausescreen : Behaviour
         homeBtn = size("home", w / 12.1f, h / 7.5f, 0.14f * w, 0.06f * h);
         mGamesBtn = size("mgames", w / 1.35f, h / 7.5f, 0.19f * w, 0.065f * h);
         closeBtn = size("close", w / 1.1f, h / 1.5f, 0.06f * w, 0.09f * h);
+        optionsBtn = size("options", w / 2.33f, h / 2.6f, 0.14f * w, 0.06f * h);
     }
 
     /// <summary>The frame the overlay last closed by key, so the same key press does not open it again.</summary>
@@ -53,8 +58,13 @@ public class pausescreen : Behaviour
     protected override void Update()
     {
         holdPanel(true);
+        if (options.OptionsScreen.Busy)
+        {
+            return;
+        }
+
         // The key that paused closes the overlay again, as its close button does.
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && Time.FrameCount != openedAt)
+        if ((Input.GetKeyDown(Key.Escape) || options.Bindings.Down(options.Bindings.Pause)) && Time.FrameCount != openedAt)
         {
             closedByKeyAt = Time.FrameCount;
             close();
@@ -125,6 +135,13 @@ public class pausescreen : Behaviour
         if (homeBtn != null && homeBtn.HitTest(position))
         {
             NewControls.instance?.controls?.SetActive(true);
+        }
+
+        // At once: the game clock stands still here, so a delayed call would never come.
+        if (optionsBtn != null && optionsBtn.HitTest(position) && optionsScreen != null)
+        {
+            OverlayButtons.Punch(optionsBtn);
+            optionsScreen.Open();
         }
     }
 

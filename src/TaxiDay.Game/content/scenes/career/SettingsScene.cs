@@ -17,6 +17,7 @@ public static class SettingsScene
         Ui.Image("settingmain", "settingmain", 0.5f, 0.44f, 1f);
         var sound = Ui.Image("sound", "soundOn", 0.614f, 0.57f, 2f);
         Ui.Image("more", "more", 0.614f, 0.48f, 2f);
+        Ui.Image("options", "options", 0.614f, 0.35f, 2f);
         Ui.Image("back", "back", 0.02f, 0.9f, 2f);
 
         // The title grows by its scale term from nothing and rises; the other two drop in after a second.
@@ -29,7 +30,7 @@ public static class SettingsScene
         toggle.muteTex = GameArt.Get("soundOff");
         toggle.unMuteTex = GameArt.Get("soundOn");
 
-        new GameObject("settings").AddComponent<settingsnew>();
+        new GameObject("settings").AddComponent<settingsnew>().optionsScreen = OptionsContent.Build();
 
         var music = new GameObject("menuMusic").AddComponent<BgSounds>();
         music.a = GameSounds.Get("menuMusic");

@@ -15,7 +15,7 @@ public static class PauseContent
     public static GameObject Build()
     {
         var overlay = Image("pausescreen", null, "pausescreen", 40f);
-        foreach (var (name, texture) in new[] { ("title", "pausetitle"), ("retry", "retry"), ("mute", "sound"), ("home", "home"), ("mgames", "mgames"), ("close", "close") })
+        foreach (var (name, texture) in new[] { ("title", "pausetitle"), ("retry", "retry"), ("mute", "sound"), ("home", "home"), ("mgames", "mgames"), ("close", "close"), ("options", "options") })
         {
             Image(name, overlay, texture, 41f);
         }
@@ -29,7 +29,9 @@ public static class PauseContent
         box.IsTrigger = true;
         box.Size = new Vector3(400f, 400f, 0.1f);
         panel.SetActive(false);
-        overlay.AddComponent<pausescreen>().panel = box;
+        var pause = overlay.AddComponent<pausescreen>();
+        pause.panel = box;
+        pause.optionsScreen = career.OptionsContent.Build();
         return overlay;
     }
 

@@ -87,6 +87,7 @@ public static class TaxiPrefabs
         root.AddComponent<world.props.spark>();
         var car = root.AddComponent<JControlledCar>();
         car.dashAC = Sound("crash");
+        root.AddComponent<TaxiHorn>().clip = Sound("horn");
 
         Door(root, nose, mats, paint, halfWidth);
         Lights(root, nose, mats);
