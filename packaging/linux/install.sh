@@ -47,22 +47,41 @@ make_parents() {
 }
 
 manifest=$(mktemp)
-trap 'rm -f -- "$manifest"' EXIT
+# A failed install takes back what it had made, so a second try does not find it in the way.
+placed=() finished=0 lib_made=0
+rollback() {
+  rm -f -- "$manifest"
+  [ "$finished" = 1 ] && return
+  local i
+  if [ "$lib_made" = 1 ]; then rm -rf -- "$TAXIDAY_LIB"; fi
+  for path in "${placed[@]}"; do
+    rm -f -- "$path"
+  done
+  for ((i = ${#made[@]} - 1; i >= 0; i--)); do
+    rmdir -- "${made[i]}" 2>/dev/null || true
+  done
+  echo "taxiday: the install did not finish; what it had made is removed" >&2
+}
+trap rollback EXIT
 note() { printf '%s %s\n' "$1" "$2" >>"$manifest"; }
 
 make_parents "$(dirname -- "$TAXIDAY_LIB")"
 mkdir -- "$TAXIDAY_LIB"
 made+=("$TAXIDAY_LIB")
+lib_made=1
 cp -R -- "$here/." "$TAXIDAY_LIB/"
 chmod 755 -- "$TAXIDAY_LIB/TaxiDay.Desktop" "$TAXIDAY_LIB/install.sh" "$TAXIDAY_LIB/uninstall.sh"
 
 make_parents "$(dirname -- "$TAXIDAY_BIN")"
 ln -s -- "$TAXIDAY_LIB/TaxiDay.Desktop" "$TAXIDAY_BIN"
+placed+=("$TAXIDAY_BIN")
 
 make_parents "$(dirname -- "$TAXIDAY_ICON_256")"
 cp -- "$here/icons/taxiday-256.png" "$TAXIDAY_ICON_256"
+placed+=("$TAXIDAY_ICON_256")
 make_parents "$(dirname -- "$TAXIDAY_ICON_64")"
 cp -- "$here/icons/taxiday-64.png" "$TAXIDAY_ICON_64"
+placed+=("$TAXIDAY_ICON_64")
 
 # The menu entry's Exec line quotes the launcher the way desktop entries read it: inside double
 # quotes a backslash, quote, backquote and dollar are escaped, then every backslash is doubled for
@@ -75,6 +94,7 @@ exec_path=${exec_path//\$/\\\$}
 exec_path=${exec_path//\\/\\\\}
 exec_path=${exec_path//%/%%}
 make_parents "$(dirname -- "$TAXIDAY_ENTRY")"
+placed+=("$TAXIDAY_ENTRY")
 while IFS= read -r line; do
   case $line in
     Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
@@ -97,6 +117,7 @@ for ((i = ${#made[@]} - 1; i >= 0; i--)); do
   note d "${made[i]}"
 done
 cp -- "$manifest" "$TAXIDAY_MANIFEST"
+finished=1
 
 echo "taxiday: installed into $TAXIDAY_LIB"
 echo "taxiday: start it from the menu or with: $TAXIDAY_BIN"
