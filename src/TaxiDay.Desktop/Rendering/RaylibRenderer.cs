@@ -338,10 +338,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <inheritdoc />
     public void DrawOverlayText(OverlayText text)
     {
-        float size = text.FontSize > 0 ? text.FontSize : 16f;
+        float size = text.DrawnFontSize > 0 ? text.DrawnFontSize : 16f;
         var font = fonts.Get(text.Font, false, (int)size);
         var layout = LayoutFor(text);
         layout.Layout(font, text.Text, size, false, 0f);
+        if (text.MaxWidth > 0f && size > text.FontSize && layout.BlockWidth > text.MaxWidth)
+        {
+            // Grown past its room: as large as fits, but never below the size the screen set.
+            size = MathF.Max(text.FontSize, MathF.Floor(size * text.MaxWidth / layout.BlockWidth));
+            font = fonts.Get(text.Font, false, (int)size);
+            layout.Layout(font, text.Text, size, false, 0f);
+        }
+
         var anchor = text.ScreenAnchor;
         float ax = anchor.X + Screen.PageLeft, ay = Screen.Height - anchor.Y;
         float bw = layout.BlockWidth, bh = layout.BlockHeight;
