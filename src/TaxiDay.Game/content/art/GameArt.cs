@@ -34,6 +34,7 @@ namespace TaxiDay.Game.content.art;
 ///   accelerator, brake       pedals with ridges; bup the gear knob; GEARDOWN the lever gate (D at top, R below)
 ///   steeringwheel            the on-screen steering wheel
 ///   pbox, pbox1, arrowtex    bay marker glow, its finished look, the guide arrow's stripes
+///   pboxdrop                 the drop bays' marker glow, violet
 ///   colors/f11, colors/451   brake light lit / unlit
 ///   dollarAnim               "+$" cash burst shown at a pickup
 ///   wheel, wheelbase         loading screen: a spinning tyre and the plate it turns on
@@ -249,6 +250,8 @@ public static partial class GameArt
         d["steeringwheel"] = n => SteeringWheelArt(n);
         d["pbox"] = n => BayMarker(n, Color.FromBytes(0x3C, 0xE8, 0x6A));
         d["pbox1"] = n => BayMarker(n, Color.FromBytes(0x4A, 0xB8, 0xFF));
+        // Drops in violet: amber drops and green pickups both read as khaki to red-green colour-blind eyes.
+        d["pboxdrop"] = n => BayMarker(n, Color.FromBytes(0xB4, 0x5A, 0xFF));
         d["arrowtex"] = n => Paint(n, 128, 128, (c, r) =>
         {
             using var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [new SKColor(0xFF, 0xE0, 0x3C), new SKColor(0xFF, 0x8A, 0x1C)], SKShaderTileMode.Clamp) };
