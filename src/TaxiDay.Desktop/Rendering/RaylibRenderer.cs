@@ -397,6 +397,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
             var layout = guiLayouts[guiIndex++];
             layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
+            float scale = Screen.TextScale;
+            if (scale > 1f && !command.WordWrap && layout.BlockWidth > command.Rect.Width && command.FontSize > 0)
+            {
+                // A label grown by the text size setting past its rectangle: as large as fits, never below the size its screen set.
+                size = MathF.Max(MathF.Round(command.FontSize / scale), MathF.Floor(size * command.Rect.Width / layout.BlockWidth));
+                font = fonts.Get(command.Font, command.Bold, (int)size);
+                layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
+            }
+
             layout.Draw(font, transformed ? command.Rect : r, command.Alignment, ToRl(command.Color));
         }
 
