@@ -60,9 +60,17 @@ public sealed class DesktopOptions
     /// <summary>The --msaa samples (0 or 4), or null to use the stored choice.</summary>
     public int? Msaa { get; init; }
 
+    /// <summary>The --text-scale percentage (100, 125 or 150) for this run, or null to use the stored one.</summary>
+    public int? TextScale { get; init; }
+
     /// <summary>A message for a contradictory or out-of-range choice, or null.</summary>
     public string? Validate()
     {
+        if (TextScale is { } t && !TaxiDay.Game.state.DisplayOptions.Valid(t))
+        {
+            return $"Bad --text-scale {t}: use 100, 125 or 150.";
+        }
+
         if (Fps < 0)
         {
             return $"Bad --fps {Fps}: use 0 (unpaced) or a positive number.";

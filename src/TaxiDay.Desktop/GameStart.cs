@@ -15,6 +15,7 @@ internal static class GameStart
             TaxiDay.Game.remote.GameSettings.MoreGamesUrl = options.MoreGamesUrl;
         }
 
+        TaxiDay.Game.state.DisplayOptions.TextScaleOverride = options.TextScale ?? 0;
         return GameBoot.Prepare();
     }
 }

@@ -51,13 +51,14 @@ public static class Program
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line" };
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration (empty for none)", HelpName = "URL" };
         var msaa = new Option<int?>("--msaa") { Description = "Anti-aliasing samples, 0 (off) or 4, for this run (the options screen stores a choice)", HelpName = "N" };
+        var textScale = new Option<int?>("--text-scale") { Description = "Text size in percent, 100, 125 or 150, for this run (the stored choice stays)", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Never load or show the stand-in adverts" };
         var moreGames = new Option<string?>("--more-games-url") { Description = "Page the more-games buttons open (http or https)", HelpName = "URL" };
 
         var root = new RootCommand("TaxiDay: drive a taxi through the city, one day at a time.")
         {
-            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, soak, listScenes, configUrl, msaa, verbose, noAdverts, moreGames,
+            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, soak, listScenes, configUrl, msaa, textScale, verbose, noAdverts, moreGames,
         };
 
         root.SetAction(result =>
@@ -86,6 +87,7 @@ public static class Program
                 ListScenes = result.GetValue(listScenes),
                 ConfigUrl = result.GetValue(configUrl),
                 Msaa = result.GetValue(msaa),
+                TextScale = result.GetValue(textScale),
                 Verbose = result.GetValue(verbose),
                 NoAdverts = result.GetValue(noAdverts),
                 MoreGamesUrl = result.GetValue(moreGames),

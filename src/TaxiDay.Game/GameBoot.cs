@@ -48,6 +48,7 @@ public static class GameBoot
         resources.SetProvider<AudioClip>(static name => GameSounds.Names.Contains(name) ? GameSounds.Get(name) : null);
         resources.SetProvider<Font>(static name => new Font(name, "DejaVu Sans", bold: true));
         resources.PictureDecoder = Decoder;
+        catalogue.TextScale = static () => state.DisplayOptions.TextScale;
         return catalogue;
     }
 }

@@ -346,10 +346,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     /// <inheritdoc />
     public void DrawOverlayText(OverlayText text)
     {
-        float size = text.FontSize > 0 ? text.FontSize : 16f;
+        float size = text.DrawnFontSize > 0 ? text.DrawnFontSize : 16f;
         var font = fonts.Get(text.Font, false, (int)size);
         var layout = LayoutFor(text);
         layout.Layout(font, text.Text, size, false, 0f);
+        if (text.MaxWidth > 0f && size > text.FontSize && layout.BlockWidth > text.MaxWidth)
+        {
+            // Grown past its room: as large as fits, but never below the size the screen set.
+            size = MathF.Max(text.FontSize, MathF.Floor(size * text.MaxWidth / layout.BlockWidth));
+            font = fonts.Get(text.Font, false, (int)size);
+            layout.Layout(font, text.Text, size, false, 0f);
+        }
+
         var anchor = text.ScreenAnchor;
         float ax = anchor.X + Screen.PageLeft, ay = Screen.Height - anchor.Y;
         float bw = layout.BlockWidth, bh = layout.BlockHeight;
@@ -397,6 +405,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 
             var layout = guiLayouts[guiIndex++];
             layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
+            float scale = Screen.TextScale;
+            if (scale > 1f && !command.WordWrap && layout.BlockWidth > command.Rect.Width && command.FontSize > 0)
+            {
+                // A label grown by the text size setting past its rectangle: as large as fits, never below the size its screen set.
+                size = MathF.Max(MathF.Round(command.FontSize / scale), MathF.Floor(size * command.Rect.Width / layout.BlockWidth));
+                font = fonts.Get(command.Font, command.Bold, (int)size);
+                layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
+            }
+
             layout.Draw(font, transformed ? command.Rect : r, command.Alignment, ToRl(command.Color));
         }
 

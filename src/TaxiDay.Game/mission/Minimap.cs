@@ -17,14 +17,14 @@ namespace TaxiDay.Game.mission;
 /// </summary>
 public class Minimap : Behaviour
 {
-    /// <summary>Colour of the route on the map: blue reads apart from the green pickups and amber drops in every kind of colour vision.</summary>
-    public static readonly Color RouteColour = new(0.3f, 0.78f, 1f, 1f);
+    /// <summary>Colour of the route on the map: white, outlined, apart from the green pickups and violet drops in every kind of colour vision.</summary>
+    public static readonly Color RouteColour = new(1f, 1f, 1f, 1f);
 
     /// <summary>The pickup bays' green, as their beacons show it.</summary>
     public static readonly Color PickupColour = new(0.2f, 0.9f, 0.35f, 1f);
 
-    /// <summary>The drop bays' amber, as their beacons show it.</summary>
-    public static readonly Color DropColour = new(1f, 0.8f, 0.2f, 1f);
+    /// <summary>The drop bays' violet, as their beacons show it: blue, not khaki like the green, to red-green colour-blind eyes.</summary>
+    public static readonly Color DropColour = new(0.72f, 0.38f, 1f, 1f);
 
     // World metres of road kept round the outermost road centre lines.
     private const float Margin = 14f;
@@ -128,7 +128,7 @@ public class Minimap : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.M))
+        if (menus.options.Bindings.Down(menus.options.Bindings.Minimap) && !menus.options.OptionsScreen.Busy)
         {
             DisplayOptions.Minimap = !DisplayOptions.Minimap;
         }

@@ -6,12 +6,15 @@ namespace TaxiDay.Game.mission;
 /// <summary>Styles a destination marker: glowing on night levels, see-through by day.</summary>
 public class destcolor : Behaviour
 {
+    /// <summary>The marker's own texture: "pbox" (green) for pickups; the drop bays set their violet one.</summary>
+    public string startTexture = "pbox";
+
     protected override void Start()
     {
         if (GetComponent<MeshRenderer>()?.Material is { } m)
         {
             m.Shader = Shader.Find(JControlledCar.currentlevel is 3 or 7 or 10 ? "Self-Illumin/Diffuse" : "Transparent/Diffuse") ?? m.Shader;
-            m.MainTexture = Resources.LoadTexture("pbox");
+            m.MainTexture = Resources.LoadTexture(startTexture);
         }
     }
 
@@ -19,7 +22,7 @@ public class destcolor : Behaviour
     {
         if (GetComponent<MeshRenderer>()?.Material is { } m)
         {
-            m.MainTexture = Resources.LoadTexture(JControlledCar.levelcomplete || JControlledCar.lvlcomplete ? "pbox1" : "pbox");
+            m.MainTexture = Resources.LoadTexture(JControlledCar.levelcomplete || JControlledCar.lvlcomplete ? "pbox1" : startTexture);
         }
     }
 }

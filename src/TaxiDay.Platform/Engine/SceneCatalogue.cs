@@ -9,6 +9,12 @@ public sealed class SceneCatalogue
     /// <summary>The templates, resource providers and picture decoder every engine of this catalogue starts with.</summary>
     public ResourceCatalogue Resources { get; } = new();
 
+    /// <summary>
+    /// The factor overlay texts and GUI texts are drawn larger by (a text size setting), asked afresh each
+    /// time one is drawn, so a change shows at once; 1 unless the game says otherwise.
+    /// </summary>
+    public Func<float> TextScale { get; set; } = static () => 1f;
+
     /// <summary>Scene names in the order they were registered; the first is the game's first scene.</summary>
     public IReadOnlyList<string> Names => order;
 

@@ -30,6 +30,25 @@ public static class Screen
         set => State.FullScreen = value;
     }
 
+    /// <summary>The text size factor of the current engine's game (1 is the size the screens set).</summary>
+    public static float TextScale => Engine.HasCurrent ? Math.Clamp(Engine.Current.Scenes.TextScale(), 0.5f, 3f) : 1f;
+
+    /// <summary>
+    /// A font size in pixels as drawn with the text size factor (0, the default size, stays 0). Text grows
+    /// up to a heading's size (a fourteenth of the height) and no further: headings are large enough already,
+    /// and grown they ran into what stands beside them.
+    /// </summary>
+    public static int ScaledFontSize(int size)
+    {
+        if (size <= 0)
+        {
+            return size;
+        }
+
+        int grown = (int)MathF.Round(size * TextScale);
+        return grown > size ? Math.Max(size, Math.Min(grown, Height / 14)) : Math.Max(1, grown);
+    }
+
     /// <summary>
     /// A picture's page rectangle in window pixels: moved in by <see cref="PageLeft"/>, or, for a backdrop
     /// across the whole page width, stretched over the window's sides too.

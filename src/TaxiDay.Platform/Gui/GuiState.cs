@@ -171,7 +171,8 @@ internal sealed class GuiState(InputState input) : IEngineService
         if (!string.IsNullOrEmpty(text))
         {
             var colour = (active && style.Active.Background is not null ? style.Active.TextColor : style.Normal.TextColor) * Color;
-            Add(GuiCommandKind.Text, inner, null, text, style.Font ?? Skin.Font, style.FontSize, style.Bold, style.Alignment, style.WordWrap, colour, ScaleMode.StretchToFill);
+            // The text size setting applies here, so the draw list holds the size drawn.
+            Add(GuiCommandKind.Text, inner, null, text, style.Font ?? Skin.Font, Screen.ScaledFontSize(style.FontSize), style.Bold, style.Alignment, style.WordWrap, colour, ScaleMode.StretchToFill);
         }
     }
 

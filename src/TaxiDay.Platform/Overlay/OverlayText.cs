@@ -15,6 +15,15 @@ public class OverlayText : OverlayElement
     /// <summary>Font size in pixels (0 for the font's default).</summary>
     public int FontSize { get; set; }
 
+    /// <summary>The size it is drawn at: <see cref="FontSize"/> with the text size setting.</summary>
+    public int DrawnFontSize => Screen.ScaledFontSize(FontSize);
+
+    /// <summary>
+    /// The widest the text may be drawn, in pixels, where its screen has no more room (0: no limit). A text
+    /// grown by the text size setting shrinks back towards <see cref="FontSize"/> to keep within it.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>Which point of the text sits on the anchor.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.UpperLeft;
 

@@ -184,16 +184,19 @@ public class MenuAndSoundTests
         Assert.Equal(0.7f, h.Find("lBorad")!.Transform.Position.Y, 0.001f);
     }
 
-    [Fact]
-    public void A_press_on_the_3D_taxi_opens_the_showroom_at_once_and_a_press_beside_it_does_not()
+    [Theory]
+    [InlineData(1280, 720)]
+    // Wider than 16:9: the page (and the taxi's page point) starts 320 pixels into the window.
+    [InlineData(2560, 1080)]
+    public void A_press_on_the_3D_taxi_opens_the_showroom_at_once_and_a_press_beside_it_does_not(int w, int hgt)
     {
-        using var h = Menu();
+        using var h = CareerScenes.Start("JMenu", null, w, hgt, CareerScenes.AddLevelStandIn).Seconds(2.6f);
         var cam = Camera.Main!;
         var taxi = cam.WorldToScreenPoint(h.Find("menuTaxi")!.Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
         h.Tap(300f, 500f).Frames(2);
         Assert.Equal("JMenu", h.Scene);
 
-        h.Press(taxi.X, taxi.Y).Frame();
+        h.Press(taxi.X + Screen.PageLeft, taxi.Y).Frame();
         Assert.Equal("JCarSel", h.Scene);
         Assert.Equal("", h.Settings.GetString("CarNOpen"));
     }

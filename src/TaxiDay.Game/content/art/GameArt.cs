@@ -33,7 +33,8 @@ namespace TaxiDay.Game.content.art;
 ///   driver                   dashboard seen from the driver's seat, windscreen clear
 ///   accelerator, brake       pedals with ridges; bup the gear knob; GEARDOWN the lever gate (D at top, R below)
 ///   steeringwheel            the on-screen steering wheel
-///   pbox, pbox1, arrowtex    bay marker glow, its finished look, the guide arrow's stripes
+///   pbox, pbox1, arrowtex    bay marker glow, its finished look, the guide arrows' near-white stripes (tinted by each arrow)
+///   pboxdrop                 the drop bays' marker glow, violet
 ///   colors/f11, colors/451   brake light lit / unlit
 ///   dollarAnim               "+$" cash burst shown at a pickup
 ///   wheel, wheelbase         loading screen: a spinning tyre and the plate it turns on
@@ -250,11 +251,15 @@ public static partial class GameArt
         d["steeringwheel"] = n => SteeringWheelArt(n);
         d["pbox"] = n => BayMarker(n, Color.FromBytes(0x3C, 0xE8, 0x6A));
         d["pbox1"] = n => BayMarker(n, Color.FromBytes(0x4A, 0xB8, 0xFF));
+        // Drops in violet: amber drops and green pickups both read as khaki to red-green colour-blind eyes.
+        d["pboxdrop"] = n => BayMarker(n, Color.FromBytes(0xB4, 0x5A, 0xFF));
         d["arrowtex"] = n => Paint(n, 128, 128, (c, r) =>
         {
-            using var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [new SKColor(0xFF, 0xE0, 0x3C), new SKColor(0xFF, 0x8A, 0x1C)], SKShaderTileMode.Clamp) };
+            // Near white, so each arrow shows its own colour: an orange texture turned the violet and cyan
+            // passengers' arrows brick red and green, all three one olive to red-green colour-blind eyes.
+            using var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xD2, 0xD2, 0xD2)], SKShaderTileMode.Clamp) };
             c.DrawRect(r, bg);
-            using var chevron = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 150), Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeJoin = SKStrokeJoin.Round };
+            using var chevron = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 200), Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeJoin = SKStrokeJoin.Round };
             for (int i = 0; i < 2; i++)
             {
                 using var p = new SKPath();

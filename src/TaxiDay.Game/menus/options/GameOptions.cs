@@ -18,8 +18,8 @@ public static class GameOptions
     public const string FrameCap = "optFrameCap";
     public const string Vsync = "optVsync";
     public const string ShowFps = "optShowFps";
-    public const string TextScale = "optTextScale";
-    public const string MinimapOn = "optMinimap";
+    public const string TextScale = DisplayOptions.TextScaleKey;
+    public const string MinimapOn = DisplayOptions.MinimapKey;
     public const string DeadZoneKey = "optDeadzone";
 
     /// <summary>Anti-aliasing shares the key --msaa used to store under.</summary>
@@ -32,7 +32,7 @@ public static class GameOptions
     public static readonly string[] Sizes = ["1280x720", "1600x900", "1920x1080", "2560x1440"];
 
     /// <summary>The text sizes offered, per cent.</summary>
-    public static readonly int[] TextScales = [100, 125, 150];
+    public static readonly int[] TextScales = DisplayOptions.TextScales;
 
     /// <summary>Counts every change made through here, so the host applies a change once, at once.</summary>
     public static int Version { get; private set; }
@@ -82,11 +82,11 @@ public static class GameOptions
         get
         {
             int v = Prefs.GetInt(TextScale, 100);
-            return Array.IndexOf(TextScales, v) >= 0 ? v : 100;
+            return DisplayOptions.Valid(v) ? v : 100;
         }
     }
 
-    public static bool Minimap => Prefs.GetInt(MinimapOn, 1) != 0;
+    public static bool Minimap => DisplayOptions.Minimap;
 
     public static float DeadZone
     {

@@ -49,7 +49,8 @@ public static class MenuScene
         Ui.Image("levelsBtn", levels.LevelsArt.Get("lvLevelsEntry"), 0.825f, 1.05f, 2f);
         Ui.Image("achvmnt", "achvmnt", 0.015f, 1.05f, 2f);
         Ui.Image("leader", "leader", 0.085f, 1.05f, 2f);
-        Ui.Text("tapTaxi", "TAP THE TAXI TO VISIT THE SHOWROOM", 0.2f, 0.1f, 3f, 80, Color.White);
+        // Centred at a fifth of the width: with larger text it keeps clear of the edge and of SETTINGS.
+        Ui.Text("tapTaxi", "TAP THE TAXI TO VISIT THE SHOWROOM", 0.2f, 0.1f, 3f, 80, Color.White).MaxWidth = Screen.Width * 0.38f;
         if (!notSavedShown && Engine.HasCurrent && Engine.Current.Settings is SettingsStore { NotSavedReason: { } reason })
         {
             notSavedShown = true;

@@ -42,6 +42,8 @@ public static class ResourcesContent
     {
         var t = Overlay.Text(name, "", Resources.LoadFont("hud"), size, new Color(1f, 1f, 1f, 1f), anchor);
         t.Anchor = TextAnchor.MiddleLeft;
+        // From its anchor to the right end of its plate: larger text keeps inside it.
+        t.MaxWidth = Screen.Width * 0.105f;
         return t;
     }
 }

@@ -144,6 +144,8 @@ public static class HudBuilder
         var label = Label(hud, name, text, font, anchor, Color.White);
         label.Anchor = TextAnchor.UpperCenter;
         label.PixelOffset = offset;
+        // The damage and fuel captions stand some 0.16 of the width apart: larger text stops short of meeting.
+        label.MaxWidth = shadow.MaxWidth = Screen.Width * 0.14f;
     }
 
     private static OverlayText Label(GameObject hud, string name, string text, Font font, Vector3 anchor, Color color) =>

@@ -30,7 +30,7 @@ public static class MissionBuilder
     {
         var root = new GameObject("mission");
         var bayMat = mats.Textured("pbox", "Transparent/Diffuse");
-        var dropMat = new Material("Transparent/Diffuse") { Name = "dropbay", MainTexture = bayMat.MainTexture, Color = new Color(1f, 0.85f, 0.3f, 1f) };
+        var dropMat = mats.Textured("pboxdrop", "Transparent/Diffuse");
         for (int s = 1; s <= 3; s++)
         {
             string fin = s == 1 ? "" : s.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -57,7 +57,7 @@ public static class MissionBuilder
             var dropPose = district.Drops[s - 1][0];
             var drop = MeshTools.Empty("dropspot" + s, root.Transform, dropPose.Position, dropPose.Rotation);
             var dropBay = Bay(drop, "passenger" + s + "_drop", "checkfrontfinal" + fin, "checkbackfinal" + fin, dropMat);
-            Beacon(dropBay.Transform, "dropbeacon" + s, new Color(1f, 0.8f, 0.2f, 1f));
+            Beacon(dropBay.Transform, "dropbeacon" + s, Minimap.DropColour);
             MeshTools.Empty("arrow_" + s, drop.Transform, new Vector3(0f, 1f, 0f));
             MeshTools.Empty("finalDest" + s, drop.Transform, new Vector3(4.8f, CityPlan.KerbHeight, 3f));
             var alighting = Figure(mats, "charecter" + s + "_in", s);
@@ -123,7 +123,7 @@ public static class MissionBuilder
     private static GameObject Bay(GameObject spot, string name, string front, string back, Material mat)
     {
         var bay = MeshTools.Part(name, spot.Transform, MeshBuilder.Plane(CityPlan.BaySize.X, CityPlan.BaySize.Y), mat, new Vector3(0f, 0.03f, 0f));
-        bay.AddComponent<destcolor>();
+        bay.AddComponent<destcolor>().startTexture = mat.Name;
         // The markers reach a metre past the painted bay on either side: a taxi half a wheel's width out into
         // the lane is parked, where newcomers fought for whole seconds over the last metre sideways.
         var f = MeshTools.Empty(front, bay.Transform, new Vector3(0f, -0.03f, SensorOffset));
