@@ -4,10 +4,10 @@ using TaxiDay.Platform;
 namespace TaxiDay.Game.race;
 
 /// <summary>
-/// Clears the airliner on the runway for take-off when the car first passes the last checkpoint: its
-/// roll starts 10 s later (the trial's part of the day is done), when the car is back on the south
-/// straight with the runway in view, and it rolls toward the car and lifts off past it. The standing
-/// airliner's engine noise stops at the same moment.
+/// Clears the airliner on the runway for take-off when the car first passes checkpoint 1: its roll
+/// starts 10 s later (the trial's part of the day is done), about when the car turns down the west side
+/// facing the runway, so the airliner crosses the view, and it lifts off ahead of the car as the car comes
+/// on to the south straight. The standing airliner's engine noise stops at the same moment.
 /// </summary>
 public class TrialDeparture : Behaviour
 {

@@ -54,7 +54,7 @@ public class JCarTests
         {
             h.Seconds(0.25f);
             var ghost = h.Component<JSpawnGhosts>()!.lastGhost!;
-            // On the south straight z is across the course and x along it.
+            // On the south straight z is across the course and x along it: a lane over, and level.
             var d = ghost.Transform.Position - car.Transform.Position;
             Assert.InRange(MathF.Abs(d.Z), 2.2f, 6f);
             Assert.InRange(d.X, -12f, 12f);

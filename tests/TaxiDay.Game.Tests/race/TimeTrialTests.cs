@@ -203,6 +203,7 @@ public class TimeTrialTests
 
         Assert.True(h.LogCount("postiotn change") >= 3, "the decks jumped " + h.LogCount("postiotn change") + " times");
         Assert.True(deck1.Position.X > home.Item2.X && deck2.Position.X > home.Item2.X, "both decks moved on from their places");
+        Assert.True(MathF.Abs(car.Position.Z) < 1.5f && car.Forward.X > 0.99f, "the car runs straight on over them: " + car.Position + ", " + car.Forward);
         h.KeyUp(Key.UpArrow);
 
         // Down the west side the decks are put back for the next lap.
@@ -211,25 +212,23 @@ public class TimeTrialTests
     }
 
     [Fact]
-    public void The_airliner_on_the_runway_rolls_ten_seconds_after_the_first_pass_of_the_last_checkpoint()
+    public void The_airliner_on_the_runway_rolls_ten_seconds_after_the_first_pass_of_checkpoint_1()
     {
         using var h = StartTrial();
         var plane = h.Find("departingplane")!.Transform;
         var parked = plane.Position;
         Finish(h);
-        DriveThrough(h, World1Scene.Checkpoints[0], Headings[0]);
-        DriveThrough(h, World1Scene.Checkpoints[1], Headings[1]);
         h.Seconds(12f);
         Assert.Equal(parked, plane.Position);
         Assert.False(JControlledCar.levelcomplete);
-        DriveThrough(h, World1Scene.Checkpoints[2], Headings[2]);
+        DriveThrough(h, World1Scene.Checkpoints[0], Headings[0]);
         Assert.True(JControlledCar.levelcomplete);
         Assert.True(h.Logged("cleared for take-off"));
         h.Seconds(8f);
         Assert.Equal(parked, plane.Position);
         h.Seconds(4f);
-        // Rolling west toward the start at 40 m/s.
-        Assert.InRange(parked.X - plane.Position.X, 30f, 120f);
+        // Rolling east down the runway at 40 m/s.
+        Assert.InRange(plane.Position.X - parked.X, 30f, 120f);
         h.QuickKey(Key.Escape);
         h.Until(() => h.Scene == "flightselection", 2f, "the picker loads");
         Assert.False(JControlledCar.levelcomplete);

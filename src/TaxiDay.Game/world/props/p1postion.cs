@@ -17,5 +17,5 @@ public class p1postion : Behaviour
 
     protected override void OnCollisionExit(Collision collision) => DeckJump.Left(GameObject, next, collision.GameObject, "easeIn");
 
-    protected override void OnTriggerExit(Collider other) => DeckJump.Left(GameObject, next, other.GameObject, "easeIn");
+    protected override void OnTriggerExit(Collider other) => DeckJump.LeftVolume(GameObject, next, other.GameObject, "easeIn");
 }

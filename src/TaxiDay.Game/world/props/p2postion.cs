@@ -17,5 +17,5 @@ public class p2postion : Behaviour
 
     protected override void OnCollisionExit(Collision collision) => DeckJump.Left(GameObject, next, collision.GameObject, "easeOutElastic");
 
-    protected override void OnTriggerExit(Collider other) => DeckJump.Left(GameObject, next, other.GameObject, "easeOutElastic");
+    protected override void OnTriggerExit(Collider other) => DeckJump.LeftVolume(GameObject, next, other.GameObject, "easeOutElastic");
 }

@@ -100,7 +100,7 @@ public static class World1Scene
         finish.ports = ports;
         Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White, "START  FINISH");
         Bridge(body);
-        Departure(ports[^1]);
+        Departure(ports[0]);
         Teleport();
         PowerCubes();
 
@@ -150,24 +150,19 @@ public static class World1Scene
     }
 
     // Two steel decks on the south straight after the line; each jumps 40 m past the other when the car
-    // leaves it. The car rides on its wheels, whose rays raise no contact, and its body stays clear of the
-    // flush plate, so each deck also carries a trigger volume over its top that the car's body passes
-    // through. A trigger on the west side, out of sight of the straight, brings them back for the next lap.
+    // leaves it. A deck is a plate flush with the road (the wheels roll on the road under it), with a
+    // trigger volume over its top that the car's body passes through: a solid plate would never be
+    // touched by a car held clear on its wheels, and one tweened along under a fast car would strike it.
+    // A trigger on the west side, out of sight of the straight, brings the decks back for the next lap.
     private static void Bridge(Rigidbody car)
     {
         var decks = new GameObject[2];
         var deck = new Material("Diffuse") { Color = new Color(0.45f, 0.5f, 0.55f, 1f), Name = "deck" };
         var stripe = new Material("Self-Illumin/Diffuse") { Color = new Color(1f, 0.8f, 0.1f, 1f), Name = "deckStripe" };
-        // Slick, so a touch of the car's underside takes no speed off.
-        var steel = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
         for (int i = 0; i < 2; i++)
         {
-            // The deck's plate shows 5 cm proud of the road but its collider is flush: no step to catch the car.
+            // The plate shows 5 cm proud of the road.
             var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0f, 0f), deck);
-            var plate = p.AddComponent<BoxCollider>();
-            plate.Size = new Vector3(38f, 0.1f, Width - 2f);
-            plate.Center = new Vector3(0f, -0.05f, 0f);
-            plate.Material = steel;
             var over = p.AddComponent<BoxCollider>();
             over.Size = new Vector3(38f, 3f, Width - 2f);
             over.Center = new Vector3(0f, 1.5f, 0f);
@@ -190,25 +185,25 @@ public static class World1Scene
         reset.decks = decks;
     }
 
-    // An airliner waiting at the runway's east end: once cleared it rolls west along the runway, toward
-    // a car on the south straight, and climbs away past it.
-    private static void Departure(JPort last)
+    // An airliner waiting at the runway's west end: once cleared it rolls east along the runway and climbs
+    // away ahead of a car on the south straight, out of sight beyond the haze.
+    private static void Departure(JPort cleared)
     {
         const float z = World1Dressing.RunwayZ;
         var plane = new GameObject("departingplane");
-        plane.Transform.Position = new Vector3(400f, 0f, z);
-        plane.Transform.Rotation = MathUtil.Euler(0f, -90f, 0f);
+        plane.Transform.Position = new Vector3(-430f, 0f, z);
+        plane.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
         plane.AddComponent<MeshFilter>().Mesh = TrafficBuilder.PlaneMesh(new Color(0.95f, 0.95f, 0.97f, 1f), new Color(0.95f, 0.6f, 0.1f, 1f));
         plane.AddComponent<MeshRenderer>().SharedMaterial = new Material("Diffuse") { Color = Color.White, Name = "departingplane" };
-        (Vector3 At, float Pitch)[] path = [(new(330f, 0f, z), 0f), (new(-40f, 0f, z), 0f), (new(-300f, 28f, z), -8f), (new(-620f, 90f, z), -12f)];
+        (Vector3 At, float Pitch)[] path = [(new(-380f, 0f, z), 0f), (new(-40f, 0f, z), 0f), (new(260f, 30f, z), -8f), (new(1500f, 320f, z), -12f)];
         for (int i = 0; i < path.Length; i++)
         {
             var w = MarkerAt("w" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), path[i].At);
-            w.Transform.Rotation = MathUtil.Euler(path[i].Pitch, -90f, 0f);
+            w.Transform.Rotation = MathUtil.Euler(path[i].Pitch, 90f, 0f);
         }
 
         plane.AddComponent<world.waypoints>();
-        new GameObject("departure").AddComponent<TrialDeparture>().port = last;
+        new GameObject("departure").AddComponent<TrialDeparture>().port = cleared;
     }
 
     // A pad in the infield that puts a car that left the course back on the grid.
