@@ -179,6 +179,24 @@ public class TimeTrialTests
     }
 
     [Fact]
+    public void An_airliner_between_the_chase_camera_and_the_car_fades_and_the_others_stay_solid()
+    {
+        using var h = StartTrial();
+        // Stopped against the north barrier facing south: the camera behind is in the parked airliner.
+        var body = Car(h);
+        var at = new Vector3(60f, 0.6f, 189f);
+        var rot = MathUtil.LookRotation(-Vector3.UnitZ);
+        (body.Position, body.Rotation, body.Velocity) = (at, rot, Vector3.Zero);
+        (body.Transform.Position, body.Transform.Rotation) = (at, rot);
+        h.Seconds(1.5f);
+        var planes = Occluder.All.Where(o => o.GameObject.Name == "airliner").ToList();
+        Assert.Equal(4, planes.Count);
+        var near = planes.MinBy(o => Vector3.Distance(o.Transform.Position, at))!;
+        Assert.True(near.Fade < 0.5f, "the airliner round the camera fades to " + near.Fade);
+        Assert.All(planes.Where(o => o != near), o => Assert.Equal(1f, o.Fade));
+    }
+
+    [Fact]
     public void The_bridge_decks_leapfrog_under_a_car_driven_down_the_straight_and_wait_for_the_next_lap()
     {
         using var h = StartTrial();
