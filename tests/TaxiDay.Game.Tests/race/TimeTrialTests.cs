@@ -197,7 +197,7 @@ public class TimeTrialTests
     }
 
     [Fact]
-    public void The_bridge_decks_leapfrog_under_a_car_driven_down_the_straight_and_wait_for_the_next_lap()
+    public void The_bridge_decks_leapfrog_under_a_car_driven_down_the_straight_stop_short_of_the_corner_and_wait_for_the_next_lap()
     {
         using var h = StartTrial();
         var deck1 = h.Find("platform1")!.Transform;
@@ -220,9 +220,14 @@ public class TimeTrialTests
         }
 
         Assert.True(h.LogCount("postiotn change") >= 3, "the decks jumped " + h.LogCount("postiotn change") + " times");
-        Assert.True(deck1.Position.X > home.Item2.X && deck2.Position.X > home.Item2.X, "both decks moved on from their places");
+        Assert.True(MathF.Max(deck1.Position.X, deck2.Position.X) > home.Item2.X + 75f, "the decks leapfrogged 80 m on: " + deck1.Position.X + ", " + deck2.Position.X);
         Assert.True(MathF.Abs(car.Position.Z) < 1.5f && car.Forward.X > 0.99f, "the car runs straight on over them: " + car.Position + ", " + car.Forward);
-        h.KeyUp(Key.UpArrow);
+
+        // On to the corner: no deck goes past the end of the straight.
+        h.Until(() => car.Position.X > 200f, 4f, "the car reaches the corner");
+        h.KeyUp(Key.UpArrow).Seconds(1.5f);
+        float end = World1Scene.HalfX - (World1Scene.Width / 2f) - 19f;
+        Assert.True(deck1.Position.X + 19f <= end + 1f && deck2.Position.X + 19f <= end + 1f, "decks at " + deck1.Position.X + ", " + deck2.Position.X);
 
         // Down the west side the decks are put back for the next lap.
         DriveThrough(h, new Vector3(-World1Scene.HalfX, 0f, World1Scene.HalfZ / 2f), -Vector3.UnitZ);

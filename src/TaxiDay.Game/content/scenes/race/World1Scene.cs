@@ -153,7 +153,7 @@ public static class World1Scene
     // leaves it. A deck is a plate flush with the road (the wheels roll on the road under it), with a
     // trigger volume over its top that the car's body passes through: a solid plate would never be
     // touched by a car held clear on its wheels, and one tweened along under a fast car would strike it.
-    // A trigger on the west side, out of sight of the straight, brings the decks back for the next lap.
+    // They keep to the straight short of the east corner and are back in place for the next lap.
     private static void Bridge(Rigidbody car)
     {
         var decks = new GameObject[2];
@@ -183,6 +183,8 @@ public static class World1Scene
         var reset = Trigger("bridgeReset", new Vector3(-HalfX, 1f, HalfZ / 2f), new Vector3(Width + 4f, 4f, 1f)).AddComponent<BridgeReset>();
         reset.who = car;
         reset.decks = decks;
+        // The last place short of the east corner: a deck there ends 1 m before the corner's square.
+        reset.end = HalfX - (Width / 2f) - 20f;
     }
 
     // An airliner waiting at the runway's west end: once cleared it rolls east along the runway and climbs
