@@ -33,7 +33,8 @@ public class occlusionfade : Behaviour
     private static readonly string[] BeamNames = ["beacon1", "beacon2", "beacon3", "dropbeacon1", "dropbeacon2", "dropbeacon3", "destinationpoint1face"];
 
     private readonly List<MeshRenderer> beams = [];
-    private GameObject? taxi;
+    /// <summary>The car kept in sight; the taxi "truck" when the scene names none.</summary>
+    public GameObject? taxi;
     private MeshRenderer? body;
 
     /// <summary>The point of the taxi the camera must see: the middle of its drawn body.</summary>

@@ -10,8 +10,10 @@ namespace TaxiDay.Game.cameras;
 #pragma warning disable CS8981 // the game keeps this name as it is
 
 /// <summary>
-/// A high chase camera at a fixed offset above and behind its target, easing in over its first 5 s, with a
-/// minutes:seconds countdown label from <see cref="countDownSeconds"/> (counting up again after zero).
+/// A chase camera above and behind its target, easing in over its first 5 s, with a minutes:seconds
+/// countdown label from <see cref="countDownSeconds"/> (counting up again after zero). The offset is taken
+/// along the target's heading, which the camera follows quickly, and it looks at a point ahead of the
+/// target, so a corner comes into view before the car reaches it.
 /// </summary>
 public class smooth : Behaviour
 {
@@ -37,6 +39,20 @@ public class smooth : Behaviour
     public int displayMinutes;
     public string text = "";
     public Font? myFont;
+
+    /// <summary>Rate (per second) at which the camera swings round after the target's heading.</summary>
+    public float turnRate = 7f;
+
+    /// <summary>How far ahead of the target, along its heading, the camera looks.</summary>
+    public float lookAhead = 14f;
+
+    /// <summary>The offsets of views 1 and 2: right, up and forward (negative: behind) along the heading.</summary>
+    public static readonly Vector3 View1 = new(0f, 6f, -13f);
+    public static readonly Vector3 View2 = new(0f, 11f, -19f);
+
+    private float heading;
+    private bool headingSet;
+    private Vector3 lastTarget;
 
     private readonly GuiStyle style = new();
     private readonly Vector3[] checkPoints = new Vector3[5];
@@ -75,8 +91,8 @@ public class smooth : Behaviour
         Vector3 wanted;
         switch (camviewvalue)
         {
-            case 1: wanted = new Vector3(5f, 16f, 45f); break;
-            case 2: wanted = new Vector3(5f, 32f, 45f); break;
+            case 1: wanted = View1; break;
+            case 2: wanted = View2; break;
             default:
                 camview1 = driverposition;
                 Transform.Position = driverposition;
@@ -87,6 +103,15 @@ public class smooth : Behaviour
 
         camview1 = wanted;
         relCameraPos = MathUtil.Lerp(relCameraPos, camview1, Time.FixedDeltaTime * 0.5f);
+        FollowHeading();
+        // Carried along with the target first, so at speed the camera does not drop back: the easing
+        // only closes the gap to where the camera should sit.
+        if (headingSet)
+        {
+            Transform.Position += player.Position - lastTarget;
+        }
+
+        lastTarget = player.Position;
         Transform.Position = MathUtil.Lerp(Transform.Position, newPos, smooth1 * Time.FixedDeltaTime);
         SmoothLookAt();
         checkPositions();
@@ -119,8 +144,38 @@ public class smooth : Behaviour
             return;
         }
 
-        var want = MathUtil.LookRotation(player.Position - Transform.Position, Vector3.UnitY);
-        Transform.Rotation = MathUtil.Slerp(Transform.Rotation, want, smooth1 * Time.FixedDeltaTime);
+        var aim = player.Position + Vector3.Transform(new Vector3(0f, 0.5f, lookAhead), HeadingRotation);
+        var want = MathUtil.LookRotation(aim - Transform.Position, Vector3.UnitY);
+        Transform.Rotation = MathUtil.Slerp(Transform.Rotation, want, MathF.Min(1f, 2f * smooth1 * Time.FixedDeltaTime));
+    }
+
+    /// <summary>The followed heading as a turn about the vertical.</summary>
+    public Quaternion HeadingRotation => MathUtil.Euler(0f, heading, 0f);
+
+    // The target's yaw, eased so a spin or a bump does not throw the view about, yet quick enough for a corner.
+    private void FollowHeading()
+    {
+        if (player == null)
+        {
+            return;
+        }
+
+        var f = player.Forward;
+        if ((f.X * f.X) + (f.Z * f.Z) < 1e-4f)
+        {
+            return;
+        }
+
+        float yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        if (!headingSet)
+        {
+            heading = yaw;
+            headingSet = true;
+            lastTarget = player.Position;
+            return;
+        }
+
+        heading += MathUtil.Wrap180(yaw - heading) * MathF.Min(1f, turnRate * Time.FixedDeltaTime);
     }
 
     public bool ViewingPosCheck(Vector3 point)
@@ -136,7 +191,7 @@ public class smooth : Behaviour
             return;
         }
 
-        var standard = player.Position + relCameraPos;
+        var standard = player.Position + Vector3.Transform(relCameraPos, HeadingRotation);
         var above = player.Position + (Vector3.UnitY * relCameraPosMag);
         for (int i = 0; i < checkPoints.Length; i++)
         {

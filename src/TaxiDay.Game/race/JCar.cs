@@ -33,7 +33,8 @@ public class JCar : Behaviour
     public float shiftTime = 0.22f;
     public float brakeTorque = 4000f;
     public float handbrakeTorque = 5000f;
-    public float engineBraking = 250f;
+    /// <summary>Drag of the engine on the driven axle off the pedals, in newton-metres: the car coasts a little, then clearly slows.</summary>
+    public float engineBraking = 700f;
     public float maxSteer = 30f;
     public float steerAtSpeed = 7f;
     /// <summary>Downforce: force = this × speed², in newtons per (m/s)² (about a tenth of the weight at 100 km/h).</summary>

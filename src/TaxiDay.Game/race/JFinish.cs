@@ -17,6 +17,9 @@ public class JFinish : Behaviour
     public bool started;
     public int targetPort;
 
+    /// <summary>Whether laps are kept as the player's best; clear for a lap driven by the demo, which stores nothing.</summary>
+    public bool keepsBest = true;
+
     public JSpawnGhosts? ghosts;
     public JPort[] ports = [];
 
@@ -38,7 +41,7 @@ public class JFinish : Behaviour
     /// <summary>Seconds into the current lap.</summary>
     public float LapTime => started ? (float)(Time.Elapsed - lapStart) : 0f;
 
-    protected override void Start() => bestLap = Prefs.GetFloat(BestLapKey);
+    protected override void Start() => bestLap = keepsBest ? Prefs.GetFloat(BestLapKey) : 0f;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -64,8 +67,11 @@ public class JFinish : Behaviour
         if (bestLap <= 0f || lastLap < bestLap)
         {
             bestLap = lastLap;
-            Prefs.SetFloat(BestLapKey, bestLap);
-            Prefs.Save();
+            if (keepsBest)
+            {
+                Prefs.SetFloat(BestLapKey, bestLap);
+                Prefs.Save();
+            }
         }
 
         Debug.Log("lap " + NumberText.Of(laps) + " " + NumberText.Of(lastLap));

@@ -16,8 +16,15 @@ public class TrialPickerButtons : Behaviour
         }
 
         var at = Input.MousePosition;
-        if (Press("f3", at, "freeDrive") || Press("f4", at, "trialGarage"))
+        if (Press("f3", at, "freeDrive"))
         {
+            return;
+        }
+
+        if (Press("f4", at, "trialGarage"))
+        {
+            // The garage shows the car on show in the picker.
+            flightselection.selectedflight = GameObject.Find("truck3") != null ? "flight3" : "flight1";
             return;
         }
 

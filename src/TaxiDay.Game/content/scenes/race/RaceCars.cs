@@ -48,8 +48,8 @@ internal static class RaceCars
         rb.AngularDrag = 0.6f;
         rb.CenterOfMass = new Vector3(0f, -0.15f, 0.1f);
 
-        // The chassis rides 8 cm over the road on its springs: low enough that a deck's hump touches it (so
-        // the bridge decks feel the car leave them), high enough that the wheels, not the belly, carry it.
+        // The chassis rides a few centimetres over the road on its springs: the wheels, not the belly, carry it
+        // (the bridge decks feel it through the trigger volumes over them).
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.9f, 0.8f, 4.4f);
         box.Center = new Vector3(0f, 0.12f, 0f);

@@ -20,6 +20,12 @@ public static class World1Dressing
     private static readonly Color Wall = new(0.78f, 0.8f, 0.82f, 1f);
     private static readonly Color Glass = new(0.45f, 0.65f, 0.8f, 1f);
 
+    /// <summary>How far the barriers stand outside the course's outer edge on the south and north, and on the east and west.</summary>
+    public const float RunOffZ = 5f;
+    public const float RunOffX = 10f;
+
+    private static readonly (float X, Color Paint)[] StandsSouth = [(-110f, new Color(0.85f, 0.2f, 0.2f, 1f)), (-165f, new Color(0.1f, 0.3f, 0.75f, 1f))];
+
     /// <summary>The runway's centre line z and its half width.</summary>
     public const float RunwayZ = -70f;
     public const float RunwayHalf = 23f;
@@ -37,6 +43,7 @@ public static class World1Dressing
 
         var course = new List<(Mesh, Matrix4x4)>();
         Kerbs(course);
+        Barriers(course, walls);
         Cones(course);
         CityBuilder.AddMerged(root, "course", course, mats.Painted);
 
@@ -52,11 +59,16 @@ public static class World1Dressing
         CityBuilder.AddMerged(root, "southSide", south, mats.Painted);
         CityBuilder.AddMerged(root, "southLit", lit, mats.Glowing);
 
-        // Airliners at their stands on the apron between the lap and the runway, and two at the terminal.
-        Airliner(root, mats, new Vector3(-60f, 0f, -30f), 0f, new Color(0.85f, 0.2f, 0.2f, 1f));
-        Airliner(root, mats, new Vector3(60f, 0f, -30f), 0f, new Color(0.1f, 0.3f, 0.75f, 1f));
-        Airliner(root, mats, new Vector3(-60f, 0f, (2f * World1Scene.HalfZ) + 30f), 180f, new Color(0.1f, 0.55f, 0.35f, 1f));
-        Airliner(root, mats, new Vector3(60f, 0f, (2f * World1Scene.HalfZ) + 30f), 180f, new Color(0.85f, 0.2f, 0.2f, 1f));
+        // Airliners at their stands beyond the barriers: two between the lap and the runway, west of the
+        // line (behind the car at the start, so none stands in the view through the start gate), and two
+        // at the terminal.
+        foreach (var (x, paint) in StandsSouth)
+        {
+            Airliner(root, mats, new Vector3(x, 0f, -30f), 0f, paint);
+        }
+
+        Airliner(root, mats, new Vector3(-60f, 0f, (2f * World1Scene.HalfZ) + 32f), 180f, new Color(0.1f, 0.55f, 0.35f, 1f));
+        Airliner(root, mats, new Vector3(60f, 0f, (2f * World1Scene.HalfZ) + 32f), 180f, new Color(0.85f, 0.2f, 0.2f, 1f));
 
         Sign(root, "HANGAR 3", new Vector3(-210f, 17f, -119.4f), 2.4f, Color.White);
         Sign(root, "HANGAR 2", new Vector3(-140f, 17f, -119.4f), 2.4f, Color.White);
@@ -109,6 +121,41 @@ public static class World1Dressing
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Red and white concrete blocks round the apron a few metres outside the course, with a solid wall
+    /// behind them: a car that runs wide meets a clear edge instead of rolling on to the grass and the fog.
+    /// </summary>
+    private static void Barriers(List<(Mesh, Matrix4x4)> parts, GameObject walls)
+    {
+        const float h = 1.1f, t = 0.9f;
+        float w = World1Scene.Width / 2f;
+        float x0 = -World1Scene.HalfX - w - RunOffX, x1 = World1Scene.HalfX + w + RunOffX;
+        float z0 = -w - RunOffZ, z1 = (2f * World1Scene.HalfZ) + w + RunOffZ;
+        var along = (MeshTools.Block(new Vector3(3.9f, h, t), Red), MeshTools.Block(new Vector3(3.9f, h, t), White));
+        var across = (MeshTools.Block(new Vector3(t, h, 3.9f), Red), MeshTools.Block(new Vector3(t, h, 3.9f), White));
+        int k = 0;
+        for (float x = x0; x < x1; x += 4f)
+        {
+            var m = k++ % 2 == 0 ? along.Item1 : along.Item2;
+            parts.Add((m, MeshTools.At(new Vector3(x + 2f, h / 2f, z0))));
+            parts.Add((m, MeshTools.At(new Vector3(x + 2f, h / 2f, z1))));
+        }
+
+        for (float z = z0; z < z1; z += 4f)
+        {
+            var m = k++ % 2 == 0 ? across.Item1 : across.Item2;
+            parts.Add((m, MeshTools.At(new Vector3(x0, h / 2f, z + 2f))));
+            parts.Add((m, MeshTools.At(new Vector3(x1, h / 2f, z + 2f))));
+        }
+
+        // The walls stand taller than the blocks, so a car that climbs a block is still held.
+        float lx = x1 - x0 + t, lz = z1 - z0 + t;
+        MeshTools.Box(walls, new Vector3((x0 + x1) / 2f, 1.5f, z0), new Vector3(lx, 3f, t));
+        MeshTools.Box(walls, new Vector3((x0 + x1) / 2f, 1.5f, z1), new Vector3(lx, 3f, t));
+        MeshTools.Box(walls, new Vector3(x0, 1.5f, (z0 + z1) / 2f), new Vector3(t, 3f, lz));
+        MeshTools.Box(walls, new Vector3(x1, 1.5f, (z0 + z1) / 2f), new Vector3(t, 3f, lz));
     }
 
     /// <summary>Traffic cones round the inside of each corner and along its outside, where a car runs wide.</summary>
@@ -189,7 +236,7 @@ public static class World1Dressing
         }
 
         // Stand lines the parked airliners stop on.
-        foreach (float x in (ReadOnlySpan<float>)[-60f, 60f])
+        foreach (var (x, _) in StandsSouth)
         {
             parts.Add((MeshBuilder.Colored(MeshBuilder.Box(new Vector3(0.4f, 0.02f, 30f)), Yellow), MeshTools.At(new Vector3(x, 0.04f, -28f))));
             parts.Add((MeshBuilder.Colored(MeshBuilder.Box(new Vector3(6f, 0.02f, 0.4f)), Yellow), MeshTools.At(new Vector3(x, 0.04f, -13.5f))));
@@ -253,6 +300,8 @@ public static class World1Dressing
         plane.Transform.Position = at;
         plane.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
         MeshTools.Draw(plane, TrafficBuilder.PlaneMesh(new Color(0.95f, 0.95f, 0.97f, 1f), stripe), mats.Painted);
+        // The chase camera fades it while it stands between the camera and the car.
+        plane.AddComponent<cameras.Occluder>();
         var hit = MeshTools.Empty("airlinerBody", plane.Transform, Vector3.Zero);
         MeshTools.Box(hit, new Vector3(0f, 3f, 0f), new Vector3(4f, 4f, 32f));
         MeshTools.Box(hit, new Vector3(0f, 2.4f, 0f), new Vector3(32f, 1f, 5f));

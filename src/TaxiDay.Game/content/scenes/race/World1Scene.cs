@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiDay.Game.cameras;
 using TaxiDay.Game.content.art;
+using TaxiDay.Game.content.scenes.level;
 using TaxiDay.Game.race;
 using TaxiDay.Game.world.props;
 using TaxiDay.Platform;
@@ -34,18 +35,26 @@ public static class World1Scene
     public static readonly Vector3[] Corners = [new(HalfX, 0f, 0f), new(HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 2f * HalfZ), new(-HalfX, 0f, 0f)];
 
     /// <summary>
-    /// "world1demo": the time trial driven by itself from the grid, the intro skipped, for a look at the
-    /// course, the ghost and the lap time without a driver.
+    /// "world1demo": the time trial driven by itself from a flying start out of the last corner, the intro
+    /// skipped, for a look at the course, the ghost and the lap time without a driver. It stores nothing.
     /// </summary>
     public static void Demo()
     {
         Build();
+        var car = GameObject.Find("player")!.GetComponent<JCar>();
+        var finish = GameObject.Find("finish")!.GetComponent<JFinish>()!;
+        finish.keepsBest = false;
         var pilot = new GameObject("autopilot").AddComponent<TrialAutopilot>();
-        pilot.car = GameObject.Find("player")!.GetComponent<JCar>();
-        pilot.finish = GameObject.Find("finish")!.GetComponent<JFinish>();
+        pilot.car = car;
+        pilot.finish = finish;
         pilot.corners = Corners;
-        new GameObject("demoStart").AddComponent<TrialDemoStart>();
+        var start = new GameObject("demoStart").AddComponent<TrialDemoStart>();
+        start.car = car;
+        start.from = DemoStart;
     }
+
+    /// <summary>Where the demo's car starts rolling: just out of the last corner, on the south straight.</summary>
+    public static readonly Vector3 DemoStart = new(-HalfX + 15f, 0.6f, 0f);
 
     public static void Build()
     {
@@ -90,7 +99,8 @@ public static class World1Scene
 
         finish.ports = ports;
         Gate("finishGate", new Vector3(FinishX, 1f, 0f), true, Color.White, "START  FINISH");
-        Bridge();
+        Bridge(body);
+        Departure(ports[0]);
         Teleport();
         PowerCubes();
 
@@ -139,23 +149,25 @@ public static class World1Scene
         }
     }
 
-    // Two steel decks on the south straight after the line; each jumps 40 m past the other when the car's
-    // body leaves it. The quick car rides on its wheels, whose rays touch no collider, so on a flush deck
-    // that takes a crash or a landing on it.
-    private static void Bridge()
+    // Two steel decks on the south straight after the line; each jumps 40 m past the other when the car
+    // leaves it. A deck is a plate flush with the road (the wheels roll on the road under it), with a
+    // trigger volume over its top that the car's body passes through: a solid plate would never be
+    // touched by a car held clear on its wheels, and one tweened along under a fast car would strike it.
+    // They keep to the straight short of the east corner and are back in place for the next lap.
+    private static void Bridge(Rigidbody car)
     {
+        var decks = new GameObject[2];
         var deck = new Material("Diffuse") { Color = new Color(0.45f, 0.5f, 0.55f, 1f), Name = "deck" };
         var stripe = new Material("Self-Illumin/Diffuse") { Color = new Color(1f, 0.8f, 0.1f, 1f), Name = "deckStripe" };
-        // Slick, so a touch of the car's underside takes no speed off.
-        var steel = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
         for (int i = 0; i < 2; i++)
         {
-            // The deck's plate shows 5 cm proud of the road but its collider is flush: no step to catch the car.
+            // The plate shows 5 cm proud of the road.
             var p = Solid("platform" + (i + 1), MeshBuilder.Box(new Vector3(38f, 0.1f, Width - 2f)), new Vector3(20f + (40f * i), 0f, 0f), deck);
-            var plate = p.AddComponent<BoxCollider>();
-            plate.Size = new Vector3(38f, 0.1f, Width - 2f);
-            plate.Center = new Vector3(0f, -0.05f, 0f);
-            plate.Material = steel;
+            var over = p.AddComponent<BoxCollider>();
+            over.Size = new Vector3(38f, 3f, Width - 2f);
+            over.Center = new Vector3(0f, 1.5f, 0f);
+            over.IsTrigger = true;
+            decks[i] = p;
             Child(p, "edge", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(-18.7f, 0.06f, 0f));
             Child(p, "edge2", MeshBuilder.Box(new Vector3(0.6f, 0.02f, Width - 2f)), stripe, new Vector3(18.7f, 0.06f, 0f));
             if (i == 0)
@@ -167,6 +179,33 @@ public static class World1Scene
                 p.AddComponent<p2postion>();
             }
         }
+
+        var reset = Trigger("bridgeReset", new Vector3(-HalfX, 1f, HalfZ / 2f), new Vector3(Width + 4f, 4f, 1f)).AddComponent<BridgeReset>();
+        reset.who = car;
+        reset.decks = decks;
+        // The last place short of the east corner: a deck there ends 1 m before the corner's square.
+        reset.end = HalfX - (Width / 2f) - 20f;
+    }
+
+    // An airliner waiting at the runway's west end: once cleared it rolls east along the runway and climbs
+    // away ahead of a car on the south straight, out of sight beyond the haze.
+    private static void Departure(JPort cleared)
+    {
+        const float z = World1Dressing.RunwayZ;
+        var plane = new GameObject("departingplane");
+        plane.Transform.Position = new Vector3(-430f, 0f, z);
+        plane.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        plane.AddComponent<MeshFilter>().Mesh = TrafficBuilder.PlaneMesh(new Color(0.95f, 0.95f, 0.97f, 1f), new Color(0.95f, 0.6f, 0.1f, 1f));
+        plane.AddComponent<MeshRenderer>().SharedMaterial = new Material("Diffuse") { Color = Color.White, Name = "departingplane" };
+        (Vector3 At, float Pitch)[] path = [(new(-380f, 0f, z), 0f), (new(-40f, 0f, z), 0f), (new(260f, 30f, z), -8f), (new(1500f, 320f, z), -12f)];
+        for (int i = 0; i < path.Length; i++)
+        {
+            var w = MarkerAt("w" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), path[i].At);
+            w.Transform.Rotation = MathUtil.Euler(path[i].Pitch, 90f, 0f);
+        }
+
+        plane.AddComponent<world.waypoints>();
+        new GameObject("departure").AddComponent<TrialDeparture>().port = cleared;
     }
 
     // A pad in the infield that puts a car that left the course back on the grid.
@@ -207,15 +246,18 @@ public static class World1Scene
         cam.FieldOfView = 55f;
         cam.FarClip = 1200f;
         intro.AddComponent<AudioListener>();
-        var offset = new Vector3(5f, 16f, 45f);
+        // Where the chase camera sits behind the car on the grid, and the point ahead it looks at: the clip
+        // ends there, so the hand-over is seamless.
+        var offset = Vector3.Transform(smooth.View1, car.Transform.Rotation);
+        var ahead = Grid + Vector3.Transform(new Vector3(0f, 0.5f, 14f), car.Transform.Rotation);
         var clip = new AnimationClip("introFly") { WrapMode = WrapMode.ClampForever };
         (float T, Vector3 At, Vector3 Look)[] keys =
         [
             (0f, new Vector3(-300f, 40f, -120f), new Vector3(0f, 0f, 0f)),
             (3.5f, new Vector3(-60f, 25f, -90f), new Vector3(0f, 0f, 45f)),
             (7f, new Vector3(150f, 45f, -40f), new Vector3(0f, 5f, 120f)),
-            (10f, new Vector3(60f, 30f, 60f), Grid),
-            (12.5f, Grid + offset, Grid),
+            (10f, new Vector3(-90f, 24f, 40f), Grid),
+            (12.5f, Grid + offset, ahead),
         ];
         float lastYaw = 0f;
         foreach (var (t, at, look) in keys)
@@ -247,9 +289,10 @@ public static class World1Scene
         chase.AddComponent<AudioListener>();
         var s = chase.AddComponent<smooth>();
         s.player = car.Transform;
-        s.relCameraPos = offset;
+        s.relCameraPos = smooth.View1;
         s.relCameraPosMag = 40f;
         s.countDownSeconds = 60;
+        chase.AddComponent<occlusionfade>().taxi = car;
         TrialIntro.SetView(chase, false);
         return (intro, chase);
     }
