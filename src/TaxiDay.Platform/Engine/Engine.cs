@@ -170,6 +170,12 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     public Func<InputFrame>? LogicalInput { get; set; }
 
+    /// <summary>Told the input of each logical frame just before the frame runs (a recorder keeps it).</summary>
+    public event Action<InputFrame>? LogicalFrameInput;
+
+    /// <summary>Told a scene's name after the services reset and before its builder runs (a replay seeds the random source here).</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>
     /// Runs one drawn frame that took the given real seconds: as many logical frames of
     /// <see cref="Time.LogicalFrame"/> as have come due (none when the display is faster than the game,
@@ -195,7 +201,9 @@ public sealed partial class Engine : IDisposable
                 feed.Offer(source());
             }
 
-            Logical(Time.LogicalFrame, feed.Next());
+            var next = feed.Next();
+            LogicalFrameInput?.Invoke(next);
+            Logical(Time.LogicalFrame, next);
             n++;
         }
 
@@ -214,7 +222,9 @@ public sealed partial class Engine : IDisposable
     {
         current = this;
         feed.Offer(input ?? emptyInput);
-        Logical(Math.Clamp(dt, 0f, clock.MaximumDeltaTime), feed.Next());
+        var next = feed.Next();
+        LogicalFrameInput?.Invoke(next);
+        Logical(Math.Clamp(dt, 0f, clock.MaximumDeltaTime), next);
         Present();
     }
 
@@ -430,6 +440,8 @@ public sealed partial class Engine : IDisposable
         {
             service.OnSceneLoad(name);
         }
+
+        SceneBuilding?.Invoke(name);
 
         Build(() =>
         {
