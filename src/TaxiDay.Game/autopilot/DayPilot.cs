@@ -29,6 +29,8 @@ public sealed class DayPilot
     private int deliveredBefore;
     private Vector2? tapAt;
     private bool tapDown;
+    private bool recovering;
+    private TaxiRecovery? recovery;
 
     private enum Phase
     {
@@ -47,6 +49,9 @@ public sealed class DayPilot
 
     /// <summary>Days that reached the day failed screen.</summary>
     public int DaysFailed { get; private set; }
+
+    /// <summary>What the pilot is doing, for the log.</summary>
+    public string Doing => $"{phase}, stop {next + 1} of {plan.Count}";
 
     /// <summary>The driver of the day under way, or null.</summary>
     public Driver? Driver => driver;
@@ -112,6 +117,8 @@ public sealed class DayPilot
         sceneSince = Time.RealTime;
         driver = null;
         car = null;
+        recovery = null;
+        recovering = false;
         phase = Phase.Intro;
         phaseSince = Time.RealTime;
         tapAt = null;
@@ -167,6 +174,21 @@ public sealed class DayPilot
 
                 break;
             case Phase.Driving:
+                if (recovering)
+                {
+                    // Put back on the lane: plan the leg again from there.
+                    recovering = false;
+                    driver!.Head(plan[next].At, plan[next].Yaw);
+                }
+                else if (recovery?.HintShown == true)
+                {
+                    // Stuck against something: the HUD offers R, as it would to a player.
+                    Debug.Log("autopilot: stuck; recovering");
+                    output.KeysHeld.Add(Key.R);
+                    recovering = true;
+                    break;
+                }
+
                 var state = driver!.Step();
                 output.KeysHeld.UnionWith(driver.Keys);
                 if (state == DriveState.Parked)
@@ -176,6 +198,7 @@ public sealed class DayPilot
                 else if (inPhase > MostLegSeconds)
                 {
                     // Lost its way: plan the leg again from where the taxi stands.
+                    Debug.Log("autopilot: the leg took too long; planned again");
                     driver.Head(plan[next].At, plan[next].Yaw);
                     phaseSince = Time.RealTime;
                 }
@@ -192,6 +215,7 @@ public sealed class DayPilot
                 else if (!begun && inPhase > 3.0)
                 {
                     // Not taken as parked: come round and park again.
+                    Debug.Log("autopilot: not taken as parked; going round again");
                     driver!.Head(plan[next].At, plan[next].Yaw);
                     Set(Phase.Driving);
                 }
@@ -215,6 +239,7 @@ public sealed class DayPilot
 
     private void Set(Phase p)
     {
+        Debug.Log($"autopilot: {p} at {Time.RealTime - sceneSince:F1} s, stop {next + 1} of {plan.Count}");
         phase = p;
         phaseSince = Time.RealTime;
     }
@@ -228,6 +253,7 @@ public sealed class DayPilot
         }
 
         car = truck.GetComponent<JControlledCar>();
+        recovery = Engine.Current.FindComponent<TaxiRecovery>();
         var d = new Driver(truck.Transform, graph);
         // Where the bays stand, as the player sees their markers and the passengers' arrows.
         var stops = new List<Stop>();

@@ -28,8 +28,17 @@ public class AutopilotTests(ITestOutputHelper output)
             s.SetInt("CurbtnDayEbtn1", day);
             s.SetInt("Day", day);
         });
-        var d = PilotRun.PlayDay(h, day);
+        var trace = new List<string>();
+        var d = PilotRun.PlayDay(h, day, trace: trace);
         output.WriteLine($"| {d.Scene} | {d.Day} | {d.Layout} | {d.Seconds:F1} | {d.DamageTaken} | {d.DamageLeft} | {d.Fuel:F1} | {d.SecondsLeft:F0} |");
+        if (d.Ended != "levelcomplete")
+        {
+            foreach (var line in trace)
+            {
+                output.WriteLine(line);
+            }
+        }
+
         Assert.Equal("levelcomplete", d.Ended);
         Assert.True(d.SecondsLeft > 0f && d.Fuel > 0f && d.DamageLeft > 0, $"ended with {d}");
     }

@@ -47,7 +47,7 @@ internal static class PilotRun
     }
 
     /// <summary>Plays the day under way to its end; what the countdown, tank and damage held on its last step.</summary>
-    internal static DayFigures PlayDay(Harness h, int day, float maxSeconds = 400f)
+    internal static DayFigures PlayDay(Harness h, int day, float maxSeconds = 400f, List<string>? trace = null)
     {
         string scene = h.Scene;
         var pilot = new DayPilot();
@@ -63,6 +63,11 @@ internal static class PilotRun
                 if (h.Scene != scene)
                 {
                     return true;
+                }
+
+                if (trace is not null && Time.FrameCount % 120 == 0)
+                {
+                    trace.Add($"{Time.RealTime - start:F0}s {pilot.Doing} at {car.Transform.Position} v={pilot.Driver?.SpeedKmh:F0} yielding={pilot.Driver?.Yielding} damage={car.damagecount}");
                 }
 
                 fuel = globalVar.curFuel;
