@@ -45,6 +45,9 @@ public sealed class ReplayFile
 
     public int Seed { get; init; }
 
+    /// <summary>The game clock as the day began.</summary>
+    public ClockReading Clock { get; init; }
+
     /// <summary>The stored settings the day began with: key, kind ('i', 'f' or 's') and value.</summary>
     public List<(string Key, char Kind, string Value)> Settings { get; init; } = [];
 
@@ -61,6 +64,10 @@ public sealed class ReplayFile
         w.Write(Version);
         w.Write(Scene);
         w.Write(Seed);
+        w.Write(Clock.Elapsed);
+        w.Write(Clock.RealTime);
+        w.Write(Clock.FrameCount);
+        w.Write(Clock.PhysicsPhase);
         w.Write(Settings.Count);
         foreach (var (key, kind, value) in Settings)
         {
@@ -128,7 +135,8 @@ public sealed class ReplayFile
         try
         {
             using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
-            if (Text(r) != Magic || r.ReadInt32() != Format)
+            var head = r.ReadBytes(Magic.Length + 1);
+            if (head.Length != Magic.Length + 1 || head[0] != Magic.Length || Encoding.ASCII.GetString(head, 1, Magic.Length) != Magic || r.ReadInt32() != Format)
             {
                 throw new ReplayRefusedException("it is not a TaxiDay replay");
             }
@@ -141,6 +149,11 @@ public sealed class ReplayFile
 
             string scene = Text(r);
             int seed = r.ReadInt32();
+            var clock = new ClockReading(Finite(r.ReadDouble()), Finite(r.ReadDouble()), r.ReadInt64(), Finite(r.ReadDouble()));
+            if (clock.Elapsed < 0 || clock.RealTime < 0 || clock.FrameCount < 0 || clock.PhysicsPhase is < 0 or > 1)
+            {
+                throw new ReplayRefusedException("its clock is out of range");
+            }
             int settingCount = Count(r.ReadInt32(), MostSettings, "settings");
             var settings = new List<(string, char, string)>(settingCount);
             for (int i = 0; i < settingCount; i++)
@@ -201,7 +214,7 @@ public sealed class ReplayFile
                 throw new ReplayRefusedException("it has data past its end");
             }
 
-            return new ReplayFile { Version = version, Scene = scene, Seed = seed, Settings = settings, Steps = steps, End = end };
+            return new ReplayFile { Version = version, Scene = scene, Seed = seed, Clock = clock, Settings = settings, Steps = steps, End = end };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException or FormatException)
         {
@@ -283,6 +296,8 @@ public sealed class ReplayFile
 
     private static int Count(int n, int most, string what) =>
         n < 0 || n > most ? throw new ReplayRefusedException($"it holds too many {what}") : n;
+
+    private static double Finite(double v) => double.IsFinite(v) ? v : throw new ReplayRefusedException("its clock is out of range");
 
     private static float Pad(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : throw new ReplayRefusedException("a step has a bad stick value");
 }

@@ -100,7 +100,7 @@ public static class Replays
         {
             int seed = Random.Shared.Next();
             GameRandom.Seed(seed);
-            recording = new ReplayFile { Scene = scene, Seed = seed, Settings = Snapshot(engine.Settings) };
+            recording = new ReplayFile { Scene = scene, Seed = seed, Clock = engine.ReadClock(), Settings = Snapshot(engine.Settings) };
             step = 0;
         }
     }
@@ -170,6 +170,7 @@ public static class Replays
         copy.Flush();
         engine!.Settings = copy;
         GameRandom.Seed(replay.Seed);
+        engine.SetClock(replay.Clock);
         playing = replay;
         step = 0;
         engine.LogicalInput = NextStep;

@@ -173,6 +173,19 @@ public sealed partial class Engine : IDisposable
     /// <summary>Told the input of each logical frame just before the frame runs (a recorder keeps it).</summary>
     public event Action<InputFrame>? LogicalFrameInput;
 
+    /// <summary>Where the game clock stands: the one thing besides the seed and the inputs a replayed scene must share with its recording.</summary>
+    public ClockReading ReadClock() => new(clock.Elapsed, clock.RealTime, clock.FrameCount, physicsAccumulator);
+
+    /// <summary>Sets the game clock to a reading taken by <see cref="ReadClock"/> (a replay does, as its scene starts).</summary>
+    public void SetClock(ClockReading reading)
+    {
+        clock.Elapsed = reading.Elapsed;
+        clock.RealTime = reading.RealTime;
+        clock.FrameCount = reading.FrameCount;
+        clock.SceneLoadedAt = reading.Elapsed;
+        physicsAccumulator = reading.PhysicsPhase;
+    }
+
     /// <summary>Told a scene's name after the services reset and before its builder runs (a replay seeds the random source here).</summary>
     public event Action<string>? SceneBuilding;
 
@@ -451,3 +464,6 @@ public sealed partial class Engine : IDisposable
         SceneLoaded?.Invoke(name);
     }
 }
+
+/// <summary>Game seconds, real seconds and frames so far, and the part of a physics step already due.</summary>
+public readonly record struct ClockReading(double Elapsed, double RealTime, long FrameCount, double PhysicsPhase);
