@@ -257,7 +257,9 @@ public sealed class DayPilot
         var d = new Driver(truck.Transform, graph);
         // Where the bays stand, as the player sees their markers and the passengers' arrows.
         var stops = new List<Stop>();
-        for (int p = 1; p <= 3; p++)
+        // As many passengers as the day places (the HUD counts them): the others' bays stay empty.
+        int passengers = Math.Clamp(StoredKeys.CurrentDay(), 1, 3);
+        for (int p = 1; p <= passengers; p++)
         {
             if (Engine.Current.FindByName($"passenger{p}_parking") is { } pickup && Engine.Current.FindAnyByName($"passenger{p}_drop") is { } drop)
             {

@@ -61,6 +61,30 @@ public static class Replays
         SceneManager.LoadScene(replay.Scene);
     }
 
+    /// <summary>Plays a replay from its scene's start, loading the scene now (the host's first scene).</summary>
+    public static void WatchNow(Engine target, ReplayFile replay)
+    {
+        pending = replay;
+        target.LoadSceneNow(replay.Scene);
+    }
+
+    /// <summary>Ends a playback early and goes to the main menu on the player's own settings.</summary>
+    public static void Stop()
+    {
+        if (playing is null || engine is null)
+        {
+            return;
+        }
+
+        playing = null;
+        engine.LogicalInput = null;
+        engine.Settings = playerSettings!;
+        playerSettings = null;
+        restoreOnNextScene = false;
+        Debug.Log("The replay was stopped");
+        engine.LoadSceneNow("JMenu");
+    }
+
     /// <summary>Whether a scene is a day in the city (the scenes recorded).</summary>
     public static bool IsDayScene(string scene) =>
         scene.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 10;

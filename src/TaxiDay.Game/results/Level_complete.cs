@@ -130,5 +130,8 @@ public class Level_complete : ResultsScreen
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.FontSize = w / 50;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+        guiskin.Label.Normal.TextColor = Color.White;
+        DrawParkingLine();
+        DrawReplayEntry();
     }
 }

@@ -1,3 +1,5 @@
+using TaxiDay.Game.mission;
+using TaxiDay.Game.replay;
 using TaxiDay.Game.state;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
@@ -63,6 +65,38 @@ public abstract class ResultsScreen : Behaviour
         score_box5 = OverlayButtons.Size("scoreBox5", 0.09f * w, 0.05f * h);
         next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
         ControlFontSize(guiskin);
+    }
+
+    /// <summary>The caption of the entry that plays the day just driven again.</summary>
+    public const string WatchReplay = "WATCH REPLAY";
+
+    /// <summary>Where the replay entry sits: under the title, on the right.</summary>
+    public static Rect ReplayEntryRect => new(0.72f * Screen.Width, 0.2f * Screen.Height, 0.22f * Screen.Width, 0.075f * Screen.Height);
+
+    /// <summary>The replay entry, when the day just played was recorded; it plays the day again.</summary>
+    protected void DrawReplayEntry()
+    {
+        if (Replays.Last is not { } last || Replays.Playing)
+        {
+            return;
+        }
+
+        guiskin.Button.FontSize = Screen.Width / 50;
+        guiskin.Button.Font = f;
+        if (Gui.Button(ReplayEntryRect, WatchReplay))
+        {
+            Replays.Watch(last);
+        }
+    }
+
+    /// <summary>The day's parking, on a line of its own below the earnings rows.</summary>
+    protected void DrawParkingLine()
+    {
+        string line = ParkingPrecision.DayLine();
+        if (line.Length > 0)
+        {
+            Gui.Label(new Rect(0.09f * Screen.Width, 0.775f * Screen.Height, 0.8f * Screen.Width, 0.1f * Screen.Height), line);
+        }
     }
 
     /// <summary>Slides a button up into the screen's button row at x after a delay.</summary>

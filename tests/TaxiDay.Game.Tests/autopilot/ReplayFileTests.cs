@@ -40,19 +40,23 @@ public class ReplayFileTests
         return ReplayFile.Read(bytes);
     }
 
-    private static (ReplayEnd End, string Settings) Play(ReplayFile replay)
+    // How a replay ended, or null when its day was still going a second after its recording's end.
+    private static (ReplayEnd? End, string Settings) Play(ReplayFile replay)
     {
         using var h = Blank();
+        bool ended = false;
         h.Step("watch", _ =>
         {
             Replays.Watch(replay);
             h.Until(() => h.Scene == "LEVEL1", 1f, "the replay's day");
-            h.Until(() => h.Scene != "LEVEL1", (replay.Steps.Count / 60f) + 60f, "the replay's end");
+            long start = Time.FrameCount;
+            h.Until(() => h.Scene != "LEVEL1" || Time.FrameCount - start > replay.Steps.Count + 60, (replay.Steps.Count / 60f) + 5f, "the replay's end");
+            ended = h.Scene != "LEVEL1";
             h.Frames(5);
         });
         var settings = string.Join(";", h.Engine.Settings.Keys.Order(StringComparer.Ordinal)
             .Select(k => $"{k}={h.Engine.Settings.GetString(k)}|{h.Engine.Settings.GetInt(k)}|{h.Engine.Settings.GetFloat(k):R}"));
-        return (Replays.LastPlayback!, settings);
+        return (ended ? Replays.LastPlayback : null, settings);
     }
 
     [Fact]
@@ -64,6 +68,7 @@ public class ReplayFileTests
         var first = Play(replay);
         var second = Play(replay);
         // The same step, the taxi's pose to the last bit, the same earning and stored settings.
+        Assert.NotNull(first.End);
         Assert.Equal(replay.End, first.End);
         Assert.Equal(first.End, second.End);
         Assert.Equal(first.Settings, second.Settings);
