@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiDay.Game.mission;
+using TaxiDay.Game.remote;
 using TaxiDay.Game.replay;
 using TaxiDay.Game.state;
 using TaxiDay.Game.vehicle;
@@ -30,6 +31,8 @@ public sealed class DayPilot
     private Vector2? tapAt;
     private bool tapDown;
     private bool recovering;
+    private double? advertSince;
+    private bool advertClosed;
     private TaxiRecovery? recovery;
 
     private enum Phase
@@ -89,6 +92,21 @@ public sealed class DayPilot
         }
 
         output.PointerHeld = false;
+        if (AdvertCard.Showing)
+        {
+            // A card over the game: once it has shown a moment, Escape closes it, as it would for a player.
+            advertSince ??= Time.RealTime;
+            if (Time.RealTime - advertSince > 1.5 && !advertClosed)
+            {
+                output.KeysHeld.Add(Key.Escape);
+                advertClosed = true;
+            }
+
+            return output;
+        }
+
+        advertSince = null;
+        advertClosed = false;
         double since = Time.RealTime - sceneSince;
         if (Replays.IsDayScene(scene))
         {

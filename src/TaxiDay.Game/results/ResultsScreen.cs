@@ -71,7 +71,9 @@ public abstract class ResultsScreen : Behaviour
     public const string WatchReplay = "WATCH REPLAY";
 
     /// <summary>Where the replay entry sits: under the title, on the right.</summary>
-    public static Rect ReplayEntryRect => new(0.72f * Screen.Width, 0.2f * Screen.Height, 0.22f * Screen.Width, 0.075f * Screen.Height);
+    public static Rect ReplayEntryRect => new(0.41f * Screen.Width, 0.205f * Screen.Height, 0.2f * Screen.Width, 0.065f * Screen.Height);
+
+    private readonly GuiStyle replayStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
 
     /// <summary>The replay entry, when the day just played was recorded; it plays the day again.</summary>
     protected void DrawReplayEntry()
@@ -81,9 +83,13 @@ public abstract class ResultsScreen : Behaviour
             return;
         }
 
-        guiskin.Button.FontSize = Screen.Width / 50;
-        guiskin.Button.Font = f;
-        if (Gui.Button(ReplayEntryRect, WatchReplay))
+        // A green plate like the amounts', between the day's number and the picture.
+        var rect = ReplayEntryRect;
+        Gui.DrawTexture(rect, content.art.GameArt.Get("amountPlate"));
+        replayStyle.FontSize = Screen.Width / 55;
+        replayStyle.Font = f;
+        replayStyle.Normal.TextColor = Color.Black;
+        if (Gui.Button(rect, WatchReplay, replayStyle))
         {
             Replays.Watch(last);
         }
@@ -95,7 +101,11 @@ public abstract class ResultsScreen : Behaviour
         string line = ParkingPrecision.DayLine();
         if (line.Length > 0)
         {
-            Gui.Label(new Rect(0.09f * Screen.Width, 0.775f * Screen.Height, 0.8f * Screen.Width, 0.1f * Screen.Height), line);
+            // Between the last row and the buttons' row, a size smaller than the rows.
+            int size = guiskin.Label.FontSize;
+            guiskin.Label.FontSize = Screen.Width / 64;
+            Gui.Label(new Rect(0.09f * Screen.Width, 0.745f * Screen.Height, 0.8f * Screen.Width, 0.04f * Screen.Height), line);
+            guiskin.Label.FontSize = size;
         }
     }
 
