@@ -53,6 +53,9 @@ public sealed class DayPilot
     /// <summary>Days that reached the day failed screen.</summary>
     public int DaysFailed { get; private set; }
 
+    /// <summary>Times the driver braked for something moving in its lane.</summary>
+    public int Yields { get; private set; }
+
     /// <summary>What the pilot is doing, for the log.</summary>
     public string Doing => $"{phase}, stop {next + 1} of {plan.Count}";
 
@@ -125,10 +128,12 @@ public sealed class DayPilot
         if (now == "levelcomplete")
         {
             DaysCompleted++;
+            Debug.Log($"autopilot: day complete ({DaysCompleted} completed, {DaysFailed} failed, braked {Yields} times for traffic)");
         }
         else if (now == "levelfail")
         {
             DaysFailed++;
+            Debug.Log($"autopilot: day failed ({DaysCompleted} completed, {DaysFailed} failed)");
         }
 
         scene = now;
@@ -207,8 +212,14 @@ public sealed class DayPilot
                     break;
                 }
 
-                var state = driver!.Step();
+                bool wasYielding = driver!.Yielding;
+                var state = driver.Step();
                 output.KeysHeld.UnionWith(driver.Keys);
+                if (driver.Yielding && !wasYielding)
+                {
+                    Yields++;
+                }
+
                 if (state == DriveState.Parked)
                 {
                     Set(plan[next].Pickup ? Phase.Boarding : Phase.Alighting);

@@ -30,7 +30,7 @@ public class AutopilotTests(ITestOutputHelper output)
         });
         var trace = new List<string>();
         var d = PilotRun.PlayDay(h, day, trace: trace);
-        output.WriteLine($"| {d.Scene} | {d.Day} | {d.Layout} | {d.Seconds:F1} | {d.DamageTaken} | {d.DamageLeft} | {d.Fuel:F1} | {d.SecondsLeft:F0} |");
+        output.WriteLine($"| {d.Scene} | {d.Day} | {d.Layout} | {d.Seconds:F1} | {d.DamageTaken} | {d.DamageLeft} | {d.Fuel:F1} | {d.SecondsLeft:F0} | {d.Yields} |");
         if (d.Ended != "levelcomplete")
         {
             foreach (var line in trace)

@@ -11,7 +11,7 @@ namespace TaxiDay.Game.Tests.autopilot;
 /// <summary>Lets the game's pilot play under the harness: before every game step its input is pressed.</summary>
 internal static class PilotRun
 {
-    internal readonly record struct DayFigures(string Scene, int Day, int Layout, double Seconds, int DamageTaken, int DamageLeft, float Fuel, float SecondsLeft, string Ended);
+    internal readonly record struct DayFigures(string Scene, int Day, int Layout, double Seconds, int DamageTaken, int DamageLeft, float Fuel, float SecondsLeft, string Ended, int Yields);
 
     internal static void Attach(Harness h, DayPilot pilot)
     {
@@ -79,6 +79,6 @@ internal static class PilotRun
             maxSeconds,
             $"the end of day {day} in {scene}");
         h.BeforeLogicalFrame = null;
-        return new DayFigures(scene, day, layout, Time.RealTime - start, damageAtStart - damage, damage, fuel, left, h.Scene);
+        return new DayFigures(scene, day, layout, Time.RealTime - start, damageAtStart - damage, damage, fuel, left, h.Scene, pilot.Yields);
     }
 }
