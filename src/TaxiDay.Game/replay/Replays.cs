@@ -270,15 +270,45 @@ public static class Replays
         }
     }
 
-    /// <summary>The replays kept in a folder, newest first.</summary>
-    public static IReadOnlyList<string> Files(string folder) =>
-        Directory.Exists(folder) ? [.. Directory.GetFiles(folder, Prefix + "*" + Extension).OrderDescending(StringComparer.Ordinal)] : [];
-
     private static StepInput Capture(InputFrame f)
     {
+        // Most steps hold what the one before held: share it rather than allocate a step a frame.
+        if (recording!.Steps is [.., var last] && Holds(last, f))
+        {
+            return last;
+        }
+
         var keys = f.KeysHeld.Count == 0 ? [] : f.KeysHeld.Order().ToArray();
         var touches = f.Touches.Count == 0 ? [] : f.Touches.OrderBy(t => t.FingerId).Select(t => t.Position).ToArray();
         return new StepInput(keys, f.PointerHeld, f.PointerPosition, touches, f.PadHorizontal, f.PadVertical);
+    }
+
+    private static bool Holds(StepInput s, InputFrame f)
+    {
+        if (s.Pointer != f.PointerHeld || s.At != f.PointerPosition || s.PadX != f.PadHorizontal || s.PadY != f.PadVertical
+            || s.Keys.Length != f.KeysHeld.Count || s.Touches.Length != f.Touches.Count)
+        {
+            return false;
+        }
+
+        foreach (var k in s.Keys)
+        {
+            if (!f.KeysHeld.Contains(k))
+            {
+                return false;
+            }
+        }
+
+        // Touches are kept in finger order; the devices report them so.
+        for (int i = 0; i < s.Touches.Length; i++)
+        {
+            if (s.Touches[i] != f.Touches[i].Position)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Each stored value with its kind, read back the way the game reads it.
