@@ -25,7 +25,7 @@ public enum DriveState
 public sealed class Driver
 {
     private const float TaxiHalfWidth = 1.3f;
-    private const double MostWait = 3.0;
+    private const double MostWait = 8.0;
     private readonly Transform taxi;
     private readonly Transform front;
     private readonly Transform back;
@@ -35,6 +35,7 @@ public sealed class Driver
     private readonly Dictionary<Transform, Vector3> moverWas = [];
     private double yieldingSince = double.NaN;
     private double ignoreUntil = double.NegativeInfinity;
+    private double moversFoundAt = double.NegativeInfinity;
     private int recentCount;
     private List<Vector3> path = [];
     private Vector3 stopAt;
@@ -156,6 +157,12 @@ public sealed class Driver
             want = MathF.Min(want, SlowKmh + (MathF.Max(0f, toStop) * 0.8f));
         }
 
+        if (Time.RealTime - moversFoundAt > 1.0)
+        {
+            // People step out and traffic sets off during a leg: look again every second.
+            FindMovers();
+        }
+
         var gap = Blocked(pos, fwd);
         Yielding = gap is not null && Time.Elapsed >= ignoreUntil;
         yieldingSince = !Yielding ? double.NaN : double.IsNaN(yieldingSince) ? Time.Elapsed : yieldingSince;
@@ -244,7 +251,7 @@ public sealed class Driver
     private void FindMovers()
     {
         movers.Clear();
-        moverWas.Clear();
+        moversFoundAt = Time.RealTime;
         var engine = Engine.Current;
         foreach (var o in engine.FindComponents<wpobstacle>())
         {
