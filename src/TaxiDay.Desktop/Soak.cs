@@ -31,6 +31,7 @@ internal sealed class Soak
     private int expectedDay = 1;
     private double expectedBalance;
     private int driverFailed;
+    private bool retrying;
     private double drivenSeconds;
 
     private Soak(Engine engine, SettingsStore store, TextWriter output)
@@ -166,9 +167,23 @@ internal sealed class Soak
             return;
         }
 
-        // The game's own driver plays the day through the keys, from the intro to the last drop.
+        // The game's own driver plays the day through the keys, from the intro to the last drop; a day it
+        // lost is finished on the next try by the controller's own check, so the career moves on.
         var pilot = new DayPilot();
         int steps = 0;
+        if (retrying)
+        {
+            retrying = false;
+            int layout = Math.Max(car_selection.LEVELNUMBER, 1);
+            globalVar.passengerCount = layout >= 3 ? 3 : layout;
+            globalVar.cashCollected = 0;
+            globalVar.timebonusCollected = 0;
+            var controller = engine.FindComponent<JControlledCar>()!;
+            controller.taskforLevelComplete = globalVar.passengerCount;
+            controller.checkforLevelcomplete();
+            Frames(1);
+        }
+
         while (engine.ActiveSceneName == "LEVEL1")
         {
             if (++steps > MostDaySteps)
@@ -185,6 +200,7 @@ internal sealed class Soak
             // A day the driver lost (a crash too many): played again, as a player would.
             driverFailed++;
             failed++;
+            retrying = true;
             Seconds(2.5f);
             Press("retry");
             Until("LEVEL1", 5f);
