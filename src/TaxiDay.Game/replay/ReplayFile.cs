@@ -48,6 +48,9 @@ public sealed class ReplayFile
     /// <summary>The game clock as the day began.</summary>
     public ClockReading Clock { get; init; }
 
+    /// <summary>The day's running figures (pay, counts, totals) as the day began, as <see cref="DayFigures"/> reads them.</summary>
+    public double[] Figures { get; init; } = [];
+
     /// <summary>The stored settings the day began with: key, kind ('i', 'f' or 's') and value.</summary>
     public List<(string Key, char Kind, string Value)> Settings { get; init; } = [];
 
@@ -68,6 +71,12 @@ public sealed class ReplayFile
         w.Write(Clock.RealTime);
         w.Write(Clock.FrameCount);
         w.Write(Clock.PhysicsPhase);
+        w.Write(Figures.Length);
+        foreach (double f in Figures)
+        {
+            w.Write(f);
+        }
+
         w.Write(Settings.Count);
         foreach (var (key, kind, value) in Settings)
         {
@@ -152,8 +161,14 @@ public sealed class ReplayFile
             var clock = new ClockReading(Finite(r.ReadDouble()), Finite(r.ReadDouble()), r.ReadInt64(), Finite(r.ReadDouble()));
             if (clock.Elapsed < 0 || clock.RealTime < 0 || clock.FrameCount < 0 || clock.PhysicsPhase is < 0 or > 1)
             {
-                throw new ReplayRefusedException("its clock is out of range");
+                throw new ReplayRefusedException("its clock or figures are out of range");
             }
+            var figures = new double[Count(r.ReadInt32(), DayFigures.Count, "figures")];
+            for (int i = 0; i < figures.Length; i++)
+            {
+                figures[i] = Finite(r.ReadDouble());
+            }
+
             int settingCount = Count(r.ReadInt32(), MostSettings, "settings");
             var settings = new List<(string, char, string)>(settingCount);
             for (int i = 0; i < settingCount; i++)
@@ -214,7 +229,7 @@ public sealed class ReplayFile
                 throw new ReplayRefusedException("it has data past its end");
             }
 
-            return new ReplayFile { Version = version, Scene = scene, Seed = seed, Clock = clock, Settings = settings, Steps = steps, End = end };
+            return new ReplayFile { Version = version, Scene = scene, Seed = seed, Clock = clock, Figures = figures, Settings = settings, Steps = steps, End = end };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException or FormatException)
         {
@@ -297,7 +312,7 @@ public sealed class ReplayFile
     private static int Count(int n, int most, string what) =>
         n < 0 || n > most ? throw new ReplayRefusedException($"it holds too many {what}") : n;
 
-    private static double Finite(double v) => double.IsFinite(v) ? v : throw new ReplayRefusedException("its clock is out of range");
+    private static double Finite(double v) => double.IsFinite(v) ? v : throw new ReplayRefusedException("its clock or figures are out of range");
 
     private static float Pad(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : throw new ReplayRefusedException("a step has a bad stick value");
 }

@@ -124,7 +124,7 @@ public static class Replays
         {
             int seed = Random.Shared.Next();
             GameRandom.Seed(seed);
-            recording = new ReplayFile { Scene = scene, Seed = seed, Clock = engine.ReadClock(), Settings = Snapshot(engine.Settings) };
+            recording = new ReplayFile { Scene = scene, Seed = seed, Clock = engine.ReadClock(), Figures = DayFigures.Read(), Settings = Snapshot(engine.Settings) };
             step = 0;
         }
     }
@@ -195,6 +195,7 @@ public static class Replays
         engine!.Settings = copy;
         GameRandom.Seed(replay.Seed);
         engine.SetClock(replay.Clock);
+        DayFigures.Write(replay.Figures);
         playing = replay;
         step = 0;
         engine.LogicalInput = NextStep;

@@ -82,6 +82,45 @@ public class ReplayFileTests
         Assert.NotEqual(replay.End, other.End);
     }
 
+    [Fact]
+    public void Watch_replay_on_the_day_complete_screen_plays_the_day_again_on_its_own_settings()
+    {
+        using var h = Blank(s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 1);
+            s.SetInt("Day", 1);
+        });
+        var player = h.Engine.Settings;
+        h.Step("the day", _ =>
+        {
+            SceneManager.LoadScene("LEVEL1");
+            h.Until(() => h.Scene == "LEVEL1", 1f, "the day");
+        });
+        Assert.Equal("levelcomplete", PilotRun.PlayDay(h, 1).Ended);
+        h.Seconds(2.5f);
+        int day = player.GetInt("CurbtnDayEbtn1");
+        float balance = player.GetFloat("AllDaysEarning");
+        var recorded = Replays.Last!;
+
+        var r = TaxiDay.Game.results.ResultsScreen.ReplayEntryRect;
+        h.Tap(r.X + (r.Width / 2f), 720 - (r.Y + (r.Height / 2f)));
+        h.Frames(2);
+        Assert.True(h.Scene == "LEVEL1" && Replays.Playing, $"the replay plays ({h.Scene})");
+        Assert.NotSame(player, h.Engine.Settings);
+        h.Until(() => h.Scene == "levelcomplete", (recorded.Steps.Count / 60f) + 2f, "the replay's end");
+        Assert.Equal(recorded.End, Replays.LastPlayback);
+
+        // Leaving its results screen comes back to the career as it stood, and nothing new was recorded.
+        h.Seconds(2.5f);
+        h.TapImage("homeBtn");
+        h.Until(() => h.Scene == "JMenu", 2f, "the menu");
+        Assert.Same(player, h.Engine.Settings);
+        Assert.Equal(day, player.GetInt("CurbtnDayEbtn1"));
+        Assert.Equal(balance, player.GetFloat("AllDaysEarning"));
+        Assert.Same(recorded, Replays.Last);
+    }
+
     private static byte[] Sample(Action<BinaryWriter>? tamper = null, string? version = null)
     {
         var file = new ReplayFile
@@ -117,7 +156,7 @@ public class ReplayFileTests
         var good = Sample();
         // Header, format, version, scene and seed, then the clock.
         int clock = 15 + 4 + 1 + ReplayFile.GameVersion.Length + 7 + 4;
-        int settingCount = clock + 32;
+        int settingCount = clock + 32 + 4;
         return new()
         {
             { "it was recorded by TaxiDay 0.0.1-other", Sample(version: "0.0.1-other") },
@@ -125,7 +164,7 @@ public class ReplayFileTests
             { "it has data past its end", Sample(w => w.Write(1234)) },
             { "it is not a TaxiDay replay", Encoding.UTF8.GetBytes("hello, this is not a replay at all") },
             { "it is not a TaxiDay replay", [] },
-            { "its clock is out of range", Patch(good, clock, BitConverter.GetBytes(double.NaN)) },
+            { "its clock or figures are out of range", Patch(good, clock, BitConverter.GetBytes(double.NaN)) },
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(int.MaxValue)) },
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(-1)) },
         };
