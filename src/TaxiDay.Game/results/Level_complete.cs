@@ -95,7 +95,9 @@ public class Level_complete : ResultsScreen
     public void retryload()
     {
         Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
-        globalVar.dayEarningTotal = 0;
+        // The day's counts go too, as on the day failed screen: left standing, the day retried would pay
+        // this day's passengers and pickups over again.
+        resetValues();
         newsmoothfollow.showbtns = false;
         Loading.levelName = "LEVEL1";
         SceneManager.LoadScene("Loading");
