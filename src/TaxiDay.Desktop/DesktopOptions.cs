@@ -63,6 +63,12 @@ public sealed class DesktopOptions
     /// <summary>The --text-scale percentage (100, 125 or 150) for this run, or null to use the stored one.</summary>
     public int? TextScale { get; init; }
 
+    /// <summary>A replay file to play back, or null.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Let the driver play the career.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>A message for a contradictory or out-of-range choice, or null.</summary>
     public string? Validate()
     {
@@ -99,6 +105,16 @@ public sealed class DesktopOptions
         if (Soak is not null && (Screenshot is not null || Bench || BenchEngine))
         {
             return "--soak runs on its own, without --screenshot or a bench.";
+        }
+
+        if (Replay is not null && Autopilot)
+        {
+            return "Choose one of --replay and --autopilot.";
+        }
+
+        if ((Replay is not null || Autopilot) && (Soak is not null || Bench || BenchEngine || Scene is not null))
+        {
+            return "--replay and --autopilot run on their own, without --scene, --soak or a bench.";
         }
 
         if (Screenshot is not null && Bench)

@@ -28,8 +28,11 @@ internal sealed class GameHost
     private bool appliedFull;
     private int fps;
 
-    public GameHost(DesktopOptions options, SceneCatalogue catalogue, SettingsStore settings, string folder)
+    private readonly TaxiDay.Game.replay.ReplayFile? replay;
+
+    public GameHost(DesktopOptions options, SceneCatalogue catalogue, SettingsStore settings, string folder, TaxiDay.Game.replay.ReplayFile? replay = null)
     {
+        this.replay = replay;
         this.options = options;
         this.catalogue = catalogue;
         this.settings = settings;
@@ -127,7 +130,23 @@ internal sealed class GameHost
     private int Frames(Engine engine, string scene, RaylibRenderer renderer, double clearFps)
     {
         using var input = new RaylibInput();
-        engine.LoadSceneNow(scene);
+        TaxiDay.Game.replay.Replays.Folder = folder;
+        TaxiDay.Game.replay.Replays.Attach(engine);
+        var pilot = options.Autopilot ? new TaxiDay.Game.autopilot.DayPilot { Career = true } : null;
+        var attract = options.Autopilot || options.Bench ? null : new TaxiDay.Game.autopilot.Attract(engine);
+        if (pilot is not null)
+        {
+            engine.LogicalInput = pilot.Step;
+        }
+
+        if (replay is not null)
+        {
+            TaxiDay.Game.replay.Replays.WatchNow(engine, replay);
+        }
+        else
+        {
+            engine.LoadSceneNow(scene);
+        }
 
         bool scripted = options.Screenshot is not null || options.Bench;
         int frames = options.Frames ?? (options.Bench ? BenchFrames : 60);
@@ -196,6 +215,12 @@ internal sealed class GameHost
                 fragments?.Begin();
             }
 
+            if (TaxiDay.Game.replay.Replays.Playing && frame.KeysPressed.Contains(Key.Escape))
+            {
+                TaxiDay.Game.replay.Replays.Stop();
+            }
+
+            attract?.Device(frame, dt);
             long t0 = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
 
@@ -213,6 +238,14 @@ internal sealed class GameHost
             {
                 Pace(clock, frameStart, 1.0 / fps, input);
             }
+        }
+
+        if (pilot is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autopilot.days.completed: {pilot.DaysCompleted}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autopilot.days.failed: {pilot.DaysFailed}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"exceptions: {engine.Exceptions.Count}"));
+            TaxiDay.Platform.Debug.Log($"autopilot: {pilot.DaysCompleted} days completed, {pilot.DaysFailed} failed, {engine.Exceptions.Count} exceptions");
         }
 
         if (options.Screenshot is { } path)

@@ -43,13 +43,35 @@ internal static class Launcher
             return Soak.Run(days, catalogue, options.DataDir, Console.Out);
         }
 
+        TaxiDay.Game.replay.ReplayFile? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            // Read as data only: the path is opened for reading and nothing in the file names a path or a command.
+            try
+            {
+                replay = TaxiDay.Game.replay.ReplayFile.Load(replayPath);
+            }
+            catch (TaxiDay.Game.replay.ReplayRefusedException e)
+            {
+                Console.Error.WriteLine($"Cannot play the replay {replayPath}: {e.Message}.");
+                return Program.UsageError;
+            }
+
+            if (!catalogue.Contains(replay.Scene) || !TaxiDay.Game.replay.Replays.IsDayScene(replay.Scene))
+            {
+                Console.Error.WriteLine($"Cannot play the replay {replayPath}: it names no day of this game.");
+                return Program.UsageError;
+            }
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return Program.UsageError;
         }
 
-        string folder = DataFolder.Resolve(options.DataDir);
+        // The autopilot plays a career of its own in a folder of its own, started afresh each time.
+        string folder = options.Autopilot ? Path.Combine(DataFolder.Resolve(options.DataDir), "autopilot") : DataFolder.Resolve(options.DataDir);
         if (CannotExist(folder) is { } why)
         {
             Console.Error.WriteLine($"Bad data folder {folder}: {why}");
@@ -69,6 +91,11 @@ internal static class Launcher
             return Program.FolderInUse;
         }
 
+        if (options.Autopilot)
+        {
+            settings.DeleteAll();
+        }
+
         if (settings.NotSavedReason is { } notSaved)
         {
             Console.Error.WriteLine($"Progress will not be saved: {notSaved}");
@@ -78,7 +105,7 @@ internal static class Launcher
         {
             CrashReport.Folder = folder;
             Debug.Log($"TaxiDay {Program.Version} starting scene {scene}, data in {folder}");
-            var host = new GameHost(options, catalogue, settings, folder);
+            var host = new GameHost(options, catalogue, settings, folder, replay);
             int code;
             using (QuitSignals.Listen())
             {

@@ -54,11 +54,13 @@ public static class Program
         var textScale = new Option<int?>("--text-scale") { Description = "Text size in percent, 100, 125 or 150, for this run (the stored choice stays)", HelpName = "N" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to standard error" };
         var noAdverts = new Option<bool>("--no-adverts") { Description = "Never load or show the stand-in adverts" };
+        var replay = new Option<string?>("--replay") { Description = "Play back a recorded day (a replay file) in the window", HelpName = "FILE" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the driver play the career in the window, on data of its own" };
         var moreGames = new Option<string?>("--more-games-url") { Description = "Page the more-games buttons open (http or https)", HelpName = "URL" };
 
         var root = new RootCommand("TaxiDay: drive a taxi through the city, one day at a time.")
         {
-            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, soak, listScenes, configUrl, msaa, textScale, verbose, noAdverts, moreGames,
+            size, fullscreen, fps, dataDir, scene, screenshot, frames, bench, benchEngine, soak, listScenes, configUrl, msaa, textScale, verbose, noAdverts, moreGames, replay, autopilot,
         };
 
         root.SetAction(result =>
@@ -91,6 +93,8 @@ public static class Program
                 Verbose = result.GetValue(verbose),
                 NoAdverts = result.GetValue(noAdverts),
                 MoreGamesUrl = result.GetValue(moreGames),
+                Replay = result.GetValue(replay),
+                Autopilot = result.GetValue(autopilot),
             };
 
             if (options.Validate() is { } problem)

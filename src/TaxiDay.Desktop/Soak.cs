@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using TaxiDay.Game.autopilot;
 using TaxiDay.Game.menus;
 using TaxiDay.Game.mission;
 using TaxiDay.Game.state;
@@ -21,6 +22,7 @@ internal sealed class Soak
     private const float Frame = 1f / 60f;
     private const int ReportEvery = 50;
     private const string Slot = "Ebtn1";
+    private const int MostDaySteps = 60 * 60 * 10;
     private readonly Engine engine;
     private readonly SettingsStore store;
     private readonly TextWriter output;
@@ -28,6 +30,9 @@ internal sealed class Soak
     private int scenesLoaded;
     private int expectedDay = 1;
     private double expectedBalance;
+    private int driverFailed;
+    private bool retrying;
+    private double drivenSeconds;
 
     private Soak(Engine engine, SettingsStore store, TextWriter output)
     {
@@ -123,6 +128,8 @@ internal sealed class Soak
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"days.completed: {completed}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"days.failed: {failed}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"days.lost.by.driver: {driverFailed}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"driven.game.seconds: {drivenSeconds:F0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: {store.GetFloat("AllDaysEarning")}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance.expected: {expectedBalance}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"exceptions: {engine.Exceptions.Count}"));
@@ -137,7 +144,7 @@ internal sealed class Soak
         // Let the day run a little: the intro, traffic and physics, as a player would see them.
         Seconds(3f);
         CheckStored($"day {n} started");
-        var controller = engine.FindComponent<JControlledCar>() ?? throw new SoakFailure($"day {n}: the level has no controller");
+        _ = engine.FindComponent<JControlledCar>() ?? throw new SoakFailure($"day {n}: the level has no controller");
         if (n % 4 == 0)
         {
             // The tank runs dry: the level's own failure check shows the reason and opens levelfail.
@@ -160,17 +167,49 @@ internal sealed class Soak
             return;
         }
 
-        // The last passenger alights: the controller's own check opens levelcomplete.
-        int layout = Math.Max(car_selection.LEVELNUMBER, 1);
-        int passengers = layout >= 3 ? 3 : layout;
-        int cash = n % 3, times = n % 2;
-        globalVar.passengerCount = passengers;
-        globalVar.cashCollected = cash;
-        globalVar.timebonusCollected = times;
-        double earning = (globalVar.dollarValue * passengers) + (globalVar.bonusValue * cash) + (globalVar.timeBonusValue * times);
-        controller.taskforLevelComplete = passengers;
-        controller.checkforLevelcomplete();
+        // The game's own driver plays the day through the keys, from the intro to the last drop; a day it
+        // lost is finished on the next try by the controller's own check, so the career moves on.
+        var pilot = new DayPilot();
+        int steps = 0;
+        if (retrying)
+        {
+            retrying = false;
+            int layout = Math.Max(car_selection.LEVELNUMBER, 1);
+            globalVar.passengerCount = layout >= 3 ? 3 : layout;
+            globalVar.cashCollected = 0;
+            globalVar.timebonusCollected = 0;
+            var controller = engine.FindComponent<JControlledCar>()!;
+            controller.taskforLevelComplete = globalVar.passengerCount;
+            controller.checkforLevelcomplete();
+            Frames(1);
+        }
+
+        while (engine.ActiveSceneName == "LEVEL1")
+        {
+            if (++steps > MostDaySteps)
+            {
+                throw new SoakFailure($"day {n}: the driver was still on the road after {MostDaySteps / 60} s");
+            }
+
+            engine.Step(Frame, pilot.Step());
+            CheckExceptions();
+        }
+
+        if (engine.ActiveSceneName == "levelfail")
+        {
+            // A day the driver lost (a crash too many): played again, as a player would.
+            driverFailed++;
+            failed++;
+            retrying = true;
+            Seconds(2.5f);
+            Press("retry");
+            Until("LEVEL1", 5f);
+            return;
+        }
+
         Until("levelcomplete", 2f);
+        double earning = (globalVar.dollarValue * globalVar.passengerCount) + (globalVar.bonusValue * globalVar.cashCollected) + (globalVar.timeBonusValue * globalVar.timebonusCollected);
+        drivenSeconds += steps * Frame;
         Frames(2);
         expectedBalance += earning;
         expectedDay++;
@@ -277,6 +316,11 @@ internal sealed class Soak
     private void Step()
     {
         engine.Step(Frame, input);
+        CheckExceptions();
+    }
+
+    private void CheckExceptions()
+    {
         if (engine.Exceptions.Count > 0)
         {
             var e = engine.Exceptions[0];

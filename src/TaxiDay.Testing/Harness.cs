@@ -25,6 +25,7 @@ public sealed class Harness : IDisposable
     private Vector2 pointer;
     private int seenExceptions;
     private string currentStep = "";
+    private Func<InputFrame>? ownSource;
 
     private Harness(Engine engine, float frameTime)
     {
@@ -97,8 +98,18 @@ public sealed class Harness : IDisposable
     /// <summary>Runs one drawn frame: what was pressed or released since the last one happened within it.</summary>
     public Harness Frame()
     {
-        Engine.LogicalInput = BeforeLogicalFrame is null ? null : LogicalInput;
-        LastLogicalFrames = Engine.DisplayFrame(FrameTime, BeforeLogicalFrame is null ? DeviceInput() : null);
+        // A source the game set itself (a replay playing back) is left in place.
+        ownSource ??= LogicalInput;
+        if (BeforeLogicalFrame is not null)
+        {
+            Engine.LogicalInput = ownSource;
+        }
+        else if (Engine.LogicalInput == ownSource)
+        {
+            Engine.LogicalInput = null;
+        }
+
+        LastLogicalFrames = Engine.DisplayFrame(FrameTime, Engine.LogicalInput is null ? DeviceInput() : null);
         CheckExceptions();
         return this;
     }

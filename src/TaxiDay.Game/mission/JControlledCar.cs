@@ -127,6 +127,7 @@ public class JControlledCar : Behaviour
 
     protected override void Awake()
     {
+        ParkingPrecision.BeginDay();
         int w = Screen.Width, h = Screen.Height;
         checkDay = StoredKeys.CurrentDay();
         currentlevel = checkDay;
@@ -823,6 +824,11 @@ public class JControlledCar : Behaviour
             var p = passenger(n);
             if (f == PickupFronts[n] && b == PickupBacks[n] && p.Flags.PickUp() && p.Flags.Drop())
             {
+                if (p.Parking != null)
+                {
+                    ParkingPrecision.Note(Transform, p.Parking.Transform);
+                }
+
                 p.Parking?.SetActive(false);
                 globalVar.dropping = true;
                 p.Flags.SetPickUp(false);
@@ -839,6 +845,11 @@ public class JControlledCar : Behaviour
 
             if (f == DropFronts[n] && b == DropBacks[n] && p.Flags.Drop() && !p.Flags.PickUp())
             {
+                if (p.DropBay != null)
+                {
+                    ParkingPrecision.Note(Transform, p.DropBay.Transform);
+                }
+
                 p.DropBay?.SetActive(false);
                 globalVar.dropping = true;
                 camObj?.SendMessage("checkCam");

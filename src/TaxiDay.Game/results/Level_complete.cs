@@ -101,7 +101,9 @@ public class Level_complete : ResultsScreen
     public void retryload()
     {
         Prefs.SetFloat(StoredKeys.AllDaysEarning, Prefs.GetFloat(StoredKeys.AllDaysEarning) - globalVar.dayEarningTotal);
-        globalVar.dayEarningTotal = 0;
+        // The day's counts go too, as on the day failed screen: left standing, the day retried would pay
+        // this day's passengers and pickups over again.
+        resetValues();
         newsmoothfollow.showbtns = false;
         Loading.levelName = "LEVEL1";
         SceneManager.LoadScene("Loading");
@@ -136,5 +138,8 @@ public class Level_complete : ResultsScreen
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.FontSize = w / 50;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+        guiskin.Label.Normal.TextColor = Color.White;
+        DrawParkingLine();
+        DrawReplayEntry();
     }
 }

@@ -93,5 +93,6 @@ public class Level_failed : ResultsScreen
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.Font = f;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+        DrawReplayEntry();
     }
 }

@@ -1,3 +1,5 @@
+using TaxiDay.Game.mission;
+using TaxiDay.Game.replay;
 using TaxiDay.Game.state;
 using TaxiDay.Platform;
 using TaxiDay.Platform.Drawing;
@@ -63,6 +65,48 @@ public abstract class ResultsScreen : Behaviour
         score_box5 = OverlayButtons.Size("scoreBox5", 0.09f * w, 0.05f * h);
         next = OverlayButtons.Size("nextlevel", 0.2f * w, 0.08f * w);
         ControlFontSize(guiskin);
+    }
+
+    /// <summary>The caption of the entry that plays the day just driven again.</summary>
+    public const string WatchReplay = "WATCH REPLAY";
+
+    /// <summary>Where the replay entry sits: under the title, on the right.</summary>
+    public static Rect ReplayEntryRect => new(0.41f * Screen.Width, 0.205f * Screen.Height, 0.2f * Screen.Width, 0.065f * Screen.Height);
+
+    private readonly GuiStyle replayStyle = new() { Alignment = TextAnchor.MiddleCenter, Bold = true };
+
+    /// <summary>The replay entry, when the day just played was recorded; it plays the day again.</summary>
+    protected void DrawReplayEntry()
+    {
+        if (Replays.Last is not { } last || Replays.Playing)
+        {
+            return;
+        }
+
+        // A green plate like the amounts', between the day's number and the picture.
+        var rect = ReplayEntryRect;
+        Gui.DrawTexture(rect, content.art.GameArt.Get("amountPlate"));
+        replayStyle.FontSize = Screen.Width / 55;
+        replayStyle.Font = f;
+        replayStyle.Normal.TextColor = Color.Black;
+        if (Gui.Button(rect, WatchReplay, replayStyle))
+        {
+            Replays.Watch(last);
+        }
+    }
+
+    /// <summary>The day's parking, on a line of its own below the earnings rows.</summary>
+    protected void DrawParkingLine()
+    {
+        string line = ParkingPrecision.DayLine();
+        if (line.Length > 0)
+        {
+            // Between the last row and the buttons' row, a size smaller than the rows.
+            int size = guiskin.Label.FontSize;
+            guiskin.Label.FontSize = Screen.Width / 64;
+            Gui.Label(new Rect(0.09f * Screen.Width, 0.745f * Screen.Height, 0.8f * Screen.Width, 0.04f * Screen.Height), line);
+            guiskin.Label.FontSize = size;
+        }
     }
 
     /// <summary>Slides a button up into the screen's button row at x after a delay.</summary>

@@ -170,6 +170,25 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     public Func<InputFrame>? LogicalInput { get; set; }
 
+    /// <summary>Told the input of each logical frame just before the frame runs (a recorder keeps it).</summary>
+    public event Action<InputFrame>? LogicalFrameInput;
+
+    /// <summary>Where the game clock stands: the one thing besides the seed and the inputs a replayed scene must share with its recording.</summary>
+    public ClockReading ReadClock() => new(clock.Elapsed, clock.RealTime, clock.FrameCount, physicsAccumulator);
+
+    /// <summary>Sets the game clock to a reading taken by <see cref="ReadClock"/> (a replay does, as its scene starts).</summary>
+    public void SetClock(ClockReading reading)
+    {
+        clock.Elapsed = reading.Elapsed;
+        clock.RealTime = reading.RealTime;
+        clock.FrameCount = reading.FrameCount;
+        clock.SceneLoadedAt = reading.Elapsed;
+        physicsAccumulator = reading.PhysicsPhase;
+    }
+
+    /// <summary>Told a scene's name after the services reset and before its builder runs (a replay seeds the random source here).</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>
     /// Runs one drawn frame that took the given real seconds: as many logical frames of
     /// <see cref="Time.LogicalFrame"/> as have come due (none when the display is faster than the game,
@@ -195,7 +214,9 @@ public sealed partial class Engine : IDisposable
                 feed.Offer(source());
             }
 
-            Logical(Time.LogicalFrame, feed.Next());
+            var next = feed.Next();
+            LogicalFrameInput?.Invoke(next);
+            Logical(Time.LogicalFrame, next);
             n++;
         }
 
@@ -214,7 +235,9 @@ public sealed partial class Engine : IDisposable
     {
         current = this;
         feed.Offer(input ?? emptyInput);
-        Logical(Math.Clamp(dt, 0f, clock.MaximumDeltaTime), feed.Next());
+        var next = feed.Next();
+        LogicalFrameInput?.Invoke(next);
+        Logical(Math.Clamp(dt, 0f, clock.MaximumDeltaTime), next);
         Present();
     }
 
@@ -431,6 +454,8 @@ public sealed partial class Engine : IDisposable
             service.OnSceneLoad(name);
         }
 
+        SceneBuilding?.Invoke(name);
+
         Build(() =>
         {
             builder();
@@ -439,3 +464,6 @@ public sealed partial class Engine : IDisposable
         SceneLoaded?.Invoke(name);
     }
 }
+
+/// <summary>Game seconds, real seconds and frames so far, and the part of a physics step already due.</summary>
+public readonly record struct ClockReading(double Elapsed, double RealTime, long FrameCount, double PhysicsPhase);

@@ -92,7 +92,7 @@ public sealed class LevelsModeTest
             h.Tap(640, 300).Seconds(0.5f);
             var pickup = h.Find("passenger1_parking")!.Transform;
             var drop = h.FindAny("passenger1_drop")!.Transform;
-            var stops = new List<DayDriveTests.Stop>
+            var stops = new List<TaxiDay.Game.autopilot.Stop>
             {
                 new(1, true, pickup.Position, pickup.EulerAngles.Y),
                 new(1, false, drop.Position, drop.EulerAngles.Y),

@@ -67,6 +67,7 @@ public class ResultsScreenTests
         Assert.Equal(("Loading", "LEVEL1"), (h.Scene, Loading.levelName));
         Assert.Equal(1000f, h.Settings.GetFloat("AllDaysEarning"));
         Assert.Equal((0, 4), (globalVar.dayEarningTotal, h.Settings.GetInt("Day")));
+        Assert.Equal((0, 0, 0), (globalVar.passengerCount, globalVar.cashCollected, globalVar.timebonusCollected));
         Assert.False(newsmoothfollow.showbtns);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiDay.Game.autopilot;
 using TaxiDay.Game.mission;
 using TaxiDay.Game.resources;
 using TaxiDay.Game.state;
@@ -22,46 +23,12 @@ public class DayDriveTests
 
     internal readonly record struct DayEnd(float Fuel, float SecondsLeft, double Elapsed);
 
-    internal readonly record struct Stop(int Passenger, bool Pickup, Vector3 At, float Yaw);
-
     // The order a player would plan: the shortest tour over the roads that picks each passenger up before dropping them.
     internal static List<Stop> Plan(TestDriver driver, Vector3 start, Vector3 facing, List<Stop> stops)
     {
-        static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
-        var startStop = new Stop(0, true, start, MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI);
-        float Leg(Stop a, Stop b) => TestDriver.Length(a.At, driver.BayPath(a.At, Heading(a.Yaw), b.At, b.Yaw));
-        List<Stop>? best = null;
-        float bestLength = float.MaxValue;
-        void Search(List<Stop> done, Stop at, float length)
-        {
-            if (length >= bestLength)
-            {
-                return;
-            }
-
-            if (done.Count == stops.Count)
-            {
-                best = [.. done];
-                bestLength = length;
-                return;
-            }
-
-            foreach (var s in stops)
-            {
-                if (done.Contains(s) || (!s.Pickup && !done.Any(d => d.Pickup && d.Passenger == s.Passenger)))
-                {
-                    continue;
-                }
-
-                done.Add(s);
-                Search(done, s, length + Leg(at, s));
-                done.RemoveAt(done.Count - 1);
-            }
-        }
-
-        Search([], startStop, 0f);
-        Console.WriteLine($"tour {bestLength:F0} m: {string.Join(", ", best!.Select(b => (b.Pickup ? "P" : "D") + b.Passenger))}");
-        return best!;
+        var best = Tour.Plan(driver.Driver, start, facing, stops);
+        Console.WriteLine($"tour: {string.Join(", ", best.Select(b => (b.Pickup ? "P" : "D") + b.Passenger))}");
+        return best;
     }
 
     internal static void Visit(Harness h, TestDriver driver, JControlledCar car, Stop stop, string scene = "LEVEL1")
