@@ -34,6 +34,9 @@ public static class Replays
     /// <summary>No recording (the attract mode's days are not the player's).</summary>
     public static bool RecordingOff { get; set; }
 
+    /// <summary>Steps a recording has room for from the start: ten minutes at 60 a second.</summary>
+    public const int ReservedSteps = 36_000;
+
     /// <summary>The last day recorded, or null.</summary>
     public static ReplayFile? Last { get; private set; }
 
@@ -124,7 +127,8 @@ public static class Replays
         {
             int seed = Random.Shared.Next();
             GameRandom.Seed(seed);
-            recording = new ReplayFile { Scene = scene, Seed = seed, Clock = engine.ReadClock(), Figures = DayFigures.Read(), Settings = Snapshot(engine.Settings) };
+            // Room for ten minutes of steps made while the day loads: growing the list mid-day cost garbage.
+            recording = new ReplayFile { Scene = scene, Seed = seed, Clock = engine.ReadClock(), Figures = DayFigures.Read(), Settings = Snapshot(engine.Settings), Steps = new List<StepInput>(ReservedSteps) };
             step = 0;
         }
     }
