@@ -121,8 +121,8 @@ public class DrivingHelpTests
     [Theory]
     [InlineData("10 m before the junction: ahead and to the right", 2f, -85f, 0f, -75f, -30f, 8f, 30f)]
     [InlineData("20 m out of the junction: straight ahead", 2f, -95f, 0f, -100f, -80f, 8f, 30f)]
-    [InlineData("behind the bay facing its way: straight in", 15f, -79f, 90f, -100f, -80f, -1f, 1f)]
-    [InlineData("behind the bay facing away: turn round", 15f, -79f, 270f, 65f, 115f, 2f, 15f)]
+    [InlineData("behind the bay facing its way: straight in", 30f, -79f, 90f, -100f, -80f, -1f, 1f)]
+    [InlineData("behind the bay facing away: turn round", 30f, -79f, 270f, 65f, 115f, 2f, 15f)]
     [InlineData("a block south facing the bay's way: round by the roads, not across the block", 10f, -152f, 90f, -180f, 180f, 30f, 80f)]
     public void The_pointer_leads_along_the_route(string what, float x0, float z0, float yaw, float minAngle, float maxAngle, float minExtra, float maxExtra)
     {

@@ -28,13 +28,14 @@ public static class LevelLayouts
     ];
 
     /// <summary>
-    /// Drop bays: [slot 0..2][element 0..4]. Day 2's first drop is on the south kerb, the side a taxi turning
+    /// Drop bays: [slot 0..2][element 0..4]. Day 1's drop lies 50 m past its turn: 35 m past it, a taxi
+    /// that swung wide with the keys was still across the road or on the far pavement at the bay. Day 2's first drop is on the south kerb, the side a taxi turning
     /// right from its pickup's road arrives on: on the north kerb it faced against every way there. Its
     /// second drop lies straight on along that road, across the next junction.
     /// </summary>
     public static readonly Pose[][] Drops =
     [
-        [EW(-75, 35, -1), EW(75, 22, -1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
+        [EW(-75, 50, -1), EW(75, 22, -1), NS(-150, 22, +1), EW(-150, 53, +1), NS(150, 97, -1)],
         [EW(150, -97, -1), EW(75, 100, -1), EW(-150, -22, +1), NS(0, 128, -1), EW(75, 128, -1)],
         [NS(150, 128, -1), EW(-75, -97, -1), NS(75, 97, +1), EW(75, -128, +1), NS(0, -53, -1)],
     ];
