@@ -176,6 +176,7 @@ public class DrivingHelpTests
     [InlineData(-1f, 0f, -4.5f, "MOVE RIGHT 4.5 m")]
     [InlineData(-1f, 10f, 3.5f, "MOVE LEFT 3.5 m")]
     [InlineData(-2f, 0f, 0.8f, "PULL FORWARD 2 m")]
+    [InlineData(-3f, 0f, -2f, "PULL FORWARD 3 m")]
     [InlineData(4f, 0f, -3f, "BACK UP 4 m")]
     public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, float side, string words)
     {
