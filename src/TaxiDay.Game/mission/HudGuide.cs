@@ -345,7 +345,10 @@ public class HudGuide : Behaviour
 
         if (turn > StraightenAngle)
         {
-            return say("STRAIGHTEN", 0f);
+            // Which way: "straighten" alone sent keyboard players turning the wrong way as often as the right
+            // one. Reversing, the wheel turns the other way to bring the nose round.
+            bool bayToTheRight = SignedAngle(TaxiNose, along) > 0f;
+            return say(bayToTheRight != changetexture.swipegear ? "STRAIGHTEN: STEER RIGHT" : "STRAIGHTEN: STEER LEFT", 0f);
         }
 
         return offset <= 0f ? say("PULL FORWARD ", -offset) : say("BACK UP ", offset);
