@@ -23,8 +23,12 @@ public class HudGuide : Behaviour
     /// <summary>Turn from the bay's heading above which the coach asks to straighten, in degrees.</summary>
     public const float StraightenAngle = 15f;
 
-    /// <summary>How far beside a bay's centre line the taxi may stand before the coach says which way to move (the markers are 4.6 m wide).</summary>
-    public const float SideTolerance = 1.5f;
+    /// <summary>
+    /// How far beside a bay's centre line the taxi may stand before the coach says which way to move. The
+    /// markers (4.6 m wide) take the taxi's front and back (1.6 m wide) up to 3.1 m out; at 1.5 m the coach
+    /// asked a taxi level with the bay's tail to move sideways when pulling forward would have parked it.
+    /// </summary>
+    public const float SideTolerance = 2.5f;
 
     /// <summary>How far past a bay's centre the taxi may stand before the coach asks it to back up first, in metres.</summary>
     public const float PassedBy = 1.5f;
@@ -344,7 +348,10 @@ public class HudGuide : Behaviour
 
         if (turn > StraightenAngle)
         {
-            return say("STRAIGHTEN", 0f);
+            // Which way: "straighten" alone sent keyboard players turning the wrong way as often as the right
+            // one. Reversing, the wheel turns the other way to bring the nose round.
+            bool bayToTheRight = SignedAngle(TaxiNose, along) > 0f;
+            return say(bayToTheRight != changetexture.swipegear ? "STRAIGHTEN: STEER RIGHT" : "STRAIGHTEN: STEER LEFT", 0f);
         }
 
         return offset <= 0f ? say("PULL FORWARD ", -offset) : say("BACK UP ", offset);

@@ -121,8 +121,8 @@ public class DrivingHelpTests
     [Theory]
     [InlineData("10 m before the junction: ahead and to the right", 2f, -85f, 0f, -75f, -30f, 8f, 30f)]
     [InlineData("20 m out of the junction: straight ahead", 2f, -95f, 0f, -100f, -80f, 8f, 30f)]
-    [InlineData("behind the bay facing its way: straight in", 15f, -79f, 90f, -100f, -80f, -1f, 1f)]
-    [InlineData("behind the bay facing away: turn round", 15f, -79f, 270f, 65f, 115f, 2f, 15f)]
+    [InlineData("behind the bay facing its way: straight in", 30f, -79f, 90f, -100f, -80f, -1f, 1f)]
+    [InlineData("behind the bay facing away: turn round", 30f, -79f, 270f, 65f, 115f, 2f, 15f)]
     [InlineData("a block south facing the bay's way: round by the roads, not across the block", 10f, -152f, 90f, -180f, 180f, 30f, 80f)]
     public void The_pointer_leads_along_the_route(string what, float x0, float z0, float yaw, float minAngle, float maxAngle, float minExtra, float maxExtra)
     {
@@ -171,11 +171,13 @@ public class DrivingHelpTests
     [Theory]
     [InlineData(-6f, 0f, 0f, "PULL FORWARD 6 m")]
     [InlineData(3f, 0f, 0f, "BACK UP 3 m")]
-    [InlineData(-4f, 30f, 0f, "STRAIGHTEN")]
+    [InlineData(-4f, 30f, 0f, "STRAIGHTEN: STEER LEFT")]
+    [InlineData(-4f, -25f, 0f, "STRAIGHTEN: STEER RIGHT")]
     [InlineData(-4f, 180f, 0f, "TURN ROUND: FACE THE ARROWS")]
     [InlineData(-1f, 0f, -4.5f, "MOVE RIGHT 4.5 m")]
     [InlineData(-1f, 10f, 3.5f, "MOVE LEFT 3.5 m")]
     [InlineData(-2f, 0f, 0.8f, "PULL FORWARD 2 m")]
+    [InlineData(-3f, 0f, -2f, "PULL FORWARD 3 m")]
     [InlineData(4f, 0f, -3f, "BACK UP 4 m")]
     public void The_coach_says_how_to_get_into_the_bay_until_both_markers_are_entered(float along, float turn, float side, string words)
     {

@@ -230,7 +230,7 @@ public static partial class GameArt
         d["outOfF"] = n => ReasonCard(n, "OUT OF FUEL!", "The tank ran dry", Icon.FuelPump, Orange);
         d["timeOver"] = n => ReasonCard(n, "TIME OVER!", "The clock ran out", Icon.Clock, Purple);
         d["pausescreen"] = n => Gradient(n, 64, 64, Color.FromBytes(0x0B, 0x12, 0x2A, 190), Color.FromBytes(0x0B, 0x12, 0x2A, 215));
-        d["helpPop"] = n => HelpCard(n, "PICK UP YOUR PASSENGER", "Follow the yellow pointer, then stop\nwith the taxi inside the green bay.", Icon.Person);
+        d["helpPop"] = n => HelpCard(n, "PICK UP YOUR PASSENGER", "Follow the yellow pointer and keep Up\nheld into the green bay: it stops you.", Icon.Person);
         d["instructions"] = n => HelpCard(n, "HOW TO DRIVE", "Up go, Down brake\nLeft/Right steer, Space gear D/R\nC camera, R recover, Esc/P pause", Icon.SteeringWheel);
         d["takeLeft"] = n => TurnSign(n, left: true);
         d["takeRight"] = n => TurnSign(n, left: false);

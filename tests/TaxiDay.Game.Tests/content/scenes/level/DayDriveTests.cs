@@ -126,7 +126,7 @@ public class DayDriveTests
     [Fact]
     public void Day_two_leaves_a_newcomers_margin()
     {
-        // Its second passenger waits along the road of the first drop; the driver leaves most of the two minutes.
+        // Its second passenger waits straight on along the road of the first drop; the driver leaves most of the time.
         var end = Play(2, 2);
         Assert.True(end.SecondsLeft > 75f, $"{end.SecondsLeft:F0} s left of 150");
     }
