@@ -321,7 +321,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var tint = ToRl(image.Color);
 
         // Rows that opaque pictures drawn later cover from the screen's edges, a pixel kept for rounding.
-        float top = h - Covered(false, image.Order) - 1f, bottom = h - Covered(true, image.Order) + 1f;
+        int index = IndexOf(engine.OverlayElements, image);
+        float top = h - Covered(false, image.Order, index) - 1f, bottom = h - Covered(true, image.Order, index) + 1f;
         var (from, to) = textures.ClearRows(image.Texture!);
         if (to > from)
         {
@@ -908,19 +909,33 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 var r = image.GetScreenRect();
                 if (r.XMin <= 0f && r.XMax >= w && r.YMax > r.YMin && textures.Content(picture).Opaque)
                 {
-                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order));
+                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order, i));
                 }
             }
         }
 
         // Whole rows only, one kept for rounding.
-        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity)) - 1f);
-        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity)) - 1f);
+        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity, -1)) - 1f);
+        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity, -1)) - 1f);
     }
 
-    // How far up from the bottom (or down to, from the top) the covers drawn after an order reach
-    // without a gap, in screen pixels with y up.
-    private float Covered(bool fromBottom, float after)
+    // Where an overlay element stands in the engine's list: of equal orders, the later one is drawn later.
+    private static int IndexOf(IReadOnlyList<OverlayElement> overlay, OverlayElement element)
+    {
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (ReferenceEquals(overlay[i], element))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // How far up from the bottom (or down to, from the top) the covers drawn after a picture (its order,
+    // then its place in the list) reach without a gap, in screen pixels with y up.
+    private float Covered(bool fromBottom, float after, int index)
     {
         float edge = fromBottom ? 0f : Screen.Height;
         for (bool grew = covers.Count > 0; grew;)
@@ -928,7 +943,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             grew = false;
             foreach (var c in covers)
             {
-                if (c.Order <= after)
+                if (c.Order < after || (c.Order == after && c.Index <= index))
                 {
                     continue;
                 }
@@ -1000,7 +1015,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             new Vector3(fc.R, fc.G, fc.B));
     }
 
-    private readonly record struct Cover(float YMin, float YMax, float Order);
+    private readonly record struct Cover(float YMin, float YMax, float Order, int Index);
 
     private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }
