@@ -4,8 +4,8 @@ namespace TaxiDay.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL calls raylib does not offer: clearing depth alone (for cameras that draw over others),
-/// the depth function (the sky is drawn last at the far plane), the renderer's name and the fragment
-/// counter of the pipeline statistics queries. Every entry may be missing; callers check.
+/// the depth function (the sky is drawn last at the far plane), the renderer's name, the fragment
+/// counter of the pipeline statistics queries and a mesh draw that leaves the bound state in place. Every entry may be missing; callers check.
 /// </summary>
 internal static unsafe class GlExtras
 {
