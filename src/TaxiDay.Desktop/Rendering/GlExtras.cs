@@ -4,8 +4,8 @@ namespace TaxiDay.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL calls raylib does not offer: clearing depth alone (for cameras that draw over others),
-/// the depth function (the sky is drawn last at the far plane), the renderer's name and the fragment
-/// counter of the pipeline statistics queries. Every entry may be missing; callers check.
+/// the depth function (the sky is drawn last at the far plane), the renderer's name, the fragment
+/// counter of the pipeline statistics queries and a mesh draw that leaves the bound state in place. Every entry may be missing; callers check.
 /// </summary>
 internal static unsafe class GlExtras
 {
@@ -82,6 +82,71 @@ internal static unsafe class GlExtras
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The few calls that draw an uploaded mesh with a program already holding its scene values. Raylib's
+    /// own mesh draw unbinds the program, textures and vertex array after every mesh, and a software GL
+    /// then validates all of its state again for the next one: most of a draw's cost on the CPU.
+    /// </summary>
+    public static class Direct
+    {
+        private const uint Triangles = 0x0004, UnsignedShort = 0x1403, Texture2D = 0x0DE1, Texture0 = 0x84C0;
+        private static readonly delegate* unmanaged<uint, void> UseProgramFn = (delegate* unmanaged<uint, void>)Find("glUseProgram");
+        private static readonly delegate* unmanaged<int, int, byte, float*, void> UniformMatrixFn = (delegate* unmanaged<int, int, byte, float*, void>)Find("glUniformMatrix4fv");
+        private static readonly delegate* unmanaged<int, float, float, float, float, void> Uniform4Fn = (delegate* unmanaged<int, float, float, float, float, void>)Find("glUniform4f");
+        private static readonly delegate* unmanaged<uint, void> BindVertexArrayFn = (delegate* unmanaged<uint, void>)Find("glBindVertexArray");
+        private static readonly delegate* unmanaged<uint, int, uint, nint, void> DrawElementsFn = (delegate* unmanaged<uint, int, uint, nint, void>)Find("glDrawElements");
+        private static readonly delegate* unmanaged<uint, int, int, void> DrawArraysFn = (delegate* unmanaged<uint, int, int, void>)Find("glDrawArrays");
+        private static readonly delegate* unmanaged<uint, void> ActiveTextureFn = (delegate* unmanaged<uint, void>)Find("glActiveTexture");
+        private static readonly delegate* unmanaged<uint, uint, void> BindTextureFn = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
+
+        /// <summary>Whether every entry was found; where not, the caller draws through raylib.</summary>
+        public static readonly bool Available = UseProgramFn != null && UniformMatrixFn != null && Uniform4Fn != null
+            && BindVertexArrayFn != null && DrawElementsFn != null && DrawArraysFn != null && ActiveTextureFn != null && BindTextureFn != null;
+
+        public static void UseProgram(uint program) => UseProgramFn(program);
+
+        /// <summary>Sends a matrix as laid out in memory (a row-vector matrix reads in GL as its column-vector form).</summary>
+        public static void Matrix(int location, in System.Numerics.Matrix4x4 m)
+        {
+            if (location >= 0)
+            {
+                fixed (System.Numerics.Matrix4x4* p = &m)
+                {
+                    UniformMatrixFn(location, 1, 0, (float*)p);
+                }
+            }
+        }
+
+        public static void Vector(int location, System.Numerics.Vector4 v)
+        {
+            if (location >= 0)
+            {
+                Uniform4Fn(location, v.X, v.Y, v.Z, v.W);
+            }
+        }
+
+        public static void BindTexture(uint texture)
+        {
+            ActiveTextureFn(Texture0);
+            BindTextureFn(Texture2D, texture);
+        }
+
+        public static void BindVertexArray(uint vao) => BindVertexArrayFn(vao);
+
+        public static void Draw(uint vao, int triangles, bool indexed)
+        {
+            BindVertexArrayFn(vao);
+            if (indexed)
+            {
+                DrawElementsFn(Triangles, triangles * 3, UnsignedShort, 0);
+            }
+            else
+            {
+                DrawArraysFn(Triangles, 0, triangles * 3);
+            }
+        }
     }
 
     /// <summary>Counts fragment shader runs between Begin and End, where the driver can.</summary>

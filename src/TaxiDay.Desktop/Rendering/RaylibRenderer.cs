@@ -66,6 +66,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private string? preloadedScene;
     private EngineColor skyTop, skyBottom;
     private uint lastTexture;
+    private uint lastProgram = uint.MaxValue, boundTexture = uint.MaxValue;
     private float hiddenBelow, hiddenAbove;
     private Vector3 eye;
     private Camera? camera;
@@ -328,7 +329,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         var tint = ToRl(image.Color);
 
         // Rows that opaque pictures drawn later cover from the screen's edges, a pixel kept for rounding.
-        float top = h - Covered(false, image.Order) - 1f, bottom = h - Covered(true, image.Order) + 1f;
+        int index = IndexOf(engine.OverlayElements, image);
+        float top = h - Covered(false, image.Order, index) - 1f, bottom = h - Covered(true, image.Order, index) + 1f;
         var (from, to) = textures.ClearRows(image.Texture!);
         if (to > from)
         {
@@ -578,6 +580,9 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 }
             }
 
+            bool direct = GlExtras.Direct.Available;
+            // Raylib's matrices are column-vector ones; transposed they chain with the engine's row-vector ones.
+            var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
             foreach (ref readonly var q in span)
             {
                 if (occluding && occlusion.Hides(q.Centre, q.Half))
@@ -586,9 +591,26 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                     continue;
                 }
 
-                SetMaterial(q.Material);
-                Raylib.DrawMesh(q.Part, material, Matrix4x4.Transpose(q.World));
+                if (direct)
+                {
+                    DrawDirect(q, viewProjection);
+                }
+                else
+                {
+                    SetMaterial(q.Material);
+                    Raylib.DrawMesh(q.Part, material, Matrix4x4.Transpose(q.World));
+                }
+
                 DrawCalls++;
+            }
+
+            if (direct)
+            {
+                GlExtras.Direct.BindVertexArray(0);
+                GlExtras.Direct.BindTexture(0);
+                GlExtras.Direct.UseProgram(0);
+                lastProgram = uint.MaxValue;
+                boundTexture = uint.MaxValue;
             }
 
             opaque.Clear();
@@ -758,9 +780,69 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         }
 
         variant.SetUv(new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
+        variant.Colour = new Vector4(float.NaN);
         material.Shader = variant.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(fade < 1f ? mat.Color with { A = mat.Color.A * fade } : mat.Color);
+    }
+
+    // An opaque piece drawn with the calls it needs and no more: the program, texture and colour only
+    // when they change from the piece before.
+    private void DrawDirect(in QueuedMesh q, in Matrix4x4 viewProjection)
+    {
+        var mat = q.Material;
+        if (blending)
+        {
+            blending = false;
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+
+        var variant = shaders.Get(q.Variant);
+        if (variant.Camera != cameraNumber)
+        {
+            variant.SetScene(cameraNumber, scene);
+        }
+
+        variant.SetUv(new Vector4(mat.MainTextureScale.X, mat.MainTextureScale.Y, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
+        if (variant.Shader.Id != lastProgram)
+        {
+            lastProgram = variant.Shader.Id;
+            GlExtras.Direct.UseProgram(lastProgram);
+        }
+
+        if (q.Texture != lastTexture)
+        {
+            lastTexture = q.Texture;
+            TextureChanges++;
+        }
+
+        if (q.Texture != boundTexture)
+        {
+            boundTexture = q.Texture;
+            GlExtras.Direct.BindTexture(q.Texture);
+        }
+
+        // The colour as raylib sends it, by way of bytes, so both paths shade alike.
+        var c = ToRl(mat.Color);
+        var colour = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        if (variant.Colour != colour)
+        {
+            variant.Colour = colour;
+            GlExtras.Direct.Vector(variant.LocColour, colour);
+        }
+
+        var world = q.World;
+        GlExtras.Direct.Matrix(variant.LocMvp, world * viewProjection);
+        GlExtras.Direct.Matrix(variant.LocModel, world);
+        if (variant.LocNormal >= 0)
+        {
+            // Normals go by the inverse transpose of the model matrix; as sent, that is the inverse.
+            var normal = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+            GlExtras.Direct.Matrix(variant.LocNormal, normal);
+        }
+
+        GlExtras.Direct.Draw(q.Part.VaoId, q.Part.TriangleCount, q.Part.Indices != null);
     }
 
     private void DrawGuiTexture(EngineTexture t, Rect rect, ScaleMode mode, EngineColor color)
@@ -859,19 +941,33 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 var r = image.GetScreenRect();
                 if (r.XMin <= 0f && r.XMax >= w && r.YMax > r.YMin && textures.Content(picture).Opaque)
                 {
-                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order));
+                    covers.Add(new Cover(MathF.Max(r.YMin, 0f), MathF.Min(r.YMax, h), image.Order, i));
                 }
             }
         }
 
         // Whole rows only, one kept for rounding.
-        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity)) - 1f);
-        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity)) - 1f);
+        hiddenBelow = MathF.Max(0f, MathF.Floor(Covered(true, float.NegativeInfinity, -1)) - 1f);
+        hiddenAbove = MathF.Max(0f, MathF.Floor(h - Covered(false, float.NegativeInfinity, -1)) - 1f);
     }
 
-    // How far up from the bottom (or down to, from the top) the covers drawn after an order reach
-    // without a gap, in screen pixels with y up.
-    private float Covered(bool fromBottom, float after)
+    // Where an overlay element stands in the engine's list: of equal orders, the later one is drawn later.
+    private static int IndexOf(IReadOnlyList<OverlayElement> overlay, OverlayElement element)
+    {
+        for (int i = 0; i < overlay.Count; i++)
+        {
+            if (ReferenceEquals(overlay[i], element))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // How far up from the bottom (or down to, from the top) the covers drawn after a picture (its order,
+    // then its place in the list) reach without a gap, in screen pixels with y up.
+    private float Covered(bool fromBottom, float after, int index)
     {
         float edge = fromBottom ? 0f : Screen.Height;
         for (bool grew = covers.Count > 0; grew;)
@@ -879,7 +975,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             grew = false;
             foreach (var c in covers)
             {
-                if (c.Order <= after)
+                if (c.Order < after || (c.Order == after && c.Index <= index))
                 {
                     continue;
                 }
@@ -951,7 +1047,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             new Vector3(fc.R, fc.G, fc.B));
     }
 
-    private readonly record struct Cover(float YMin, float YMax, float Order);
+    private readonly record struct Cover(float YMin, float YMax, float Order, int Index);
 
     private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }

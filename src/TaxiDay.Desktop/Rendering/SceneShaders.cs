@@ -24,8 +24,10 @@ internal sealed unsafe class SceneShaders : IDisposable
     {
         if (!variants.TryGetValue(key, out var v))
         {
-            var fragment = Shaders.Fragment((key & 1) != 0, (key & 2) != 0, (key & 4) != 0, (key >> 3) & 3, key >> 5);
-            v = new Variant(Raylib.LoadShaderFromMemory(Shaders.Vertex, fragment));
+            bool lit = (key & 1) != 0, textured = (key & 2) != 0;
+            int fog = (key >> 3) & 3, lights = key >> 5;
+            var fragment = Shaders.Fragment(lit, textured, (key & 4) != 0, fog, lights);
+            v = new Variant(Raylib.LoadShaderFromMemory(Shaders.VertexFor(lit, textured, fog, lights), fragment));
             variants[key] = v;
         }
 
@@ -59,9 +61,22 @@ internal sealed unsafe class SceneShaders : IDisposable
             locEye = Raylib.GetShaderLocation(shader, "eye");
             locFog = Raylib.GetShaderLocation(shader, "fog");
             locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            LocMvp = Raylib.GetShaderLocation(shader, "mvp");
+            LocModel = Raylib.GetShaderLocation(shader, "matModel");
+            LocNormal = Raylib.GetShaderLocation(shader, "matNormal");
+            LocColour = Raylib.GetShaderLocation(shader, "colDiffuse");
         }
 
         public RlShader Shader { get; }
+
+        /// <summary>Where the program takes the model-view-projection, model and normal matrices and the colour.</summary>
+        public int LocMvp { get; }
+
+        public int LocModel { get; }
+
+        public int LocNormal { get; }
+
+        public int LocColour { get; }
 
         /// <summary>The camera the scene values were last set for.</summary>
         public int Camera { get; private set; } = -1;
@@ -94,6 +109,9 @@ internal sealed unsafe class SceneShaders : IDisposable
             Raylib.SetShaderValue(Shader, locFog, &fog, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(Shader, locFogColor, &fogColor, ShaderUniformDataType.Vec3);
         }
+
+        /// <summary>The colour last sent by a direct draw; NaN once raylib's own draw may have sent another.</summary>
+        public Vector4 Colour { get; set; } = new(float.NaN);
 
         public void SetUv(Vector4 value)
         {

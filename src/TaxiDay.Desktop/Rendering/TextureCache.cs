@@ -80,6 +80,8 @@ internal sealed class TextureCache : IDisposable
         entries.Clear();
     }
 
+    private const int MinFilter = 0x2801, LinearMipmapNearest = 0x2701;
+
     // The mipmaps are made here rather than by GL: a software GL builds a blit program per level size,
     // which made a picture's first upload cost tens of milliseconds.
     private unsafe RlTexture Upload(EngineTexture t)
@@ -92,7 +94,10 @@ internal sealed class TextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: a software GL fetches and blends half the texels of a
+        // trilinear read, and the levels' seams do not show on the game's flat-coloured pictures.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(gpu.Id, MinFilter, LinearMipmapNearest);
         Raylib.SetTextureWrap(gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
