@@ -91,17 +91,27 @@ public class changetexture : Behaviour
             }
         }
 
-        // Not while paused: a key pressed over the pause overlay must not change the gear behind it.
-        if (menus.options.Bindings.Down(menus.options.Bindings.Reverse) && Time.TimeScale > 0f)
-        {
-            swipegear = !swipegear;
-        }
+        moveKnobToGear();
+    }
 
-        // The knob follows the gear however it was chosen (Space, a pad's button), not only by a swipe.
+    // The knob follows the gear however it was chosen (Space, a pad's button), not only by a swipe.
+    private void moveKnobToGear()
+    {
         if (lever != null && swipegear != knobDown)
         {
             knobDown = swipegear;
             moveKnob(swipegear ? lever.PixelInset.Height * 0.25f : lever.PixelInset.Height / 1.7f);
+        }
+    }
+
+    // After every Update, so a key pressed in the frame the pause overlay closes counts whichever ran first;
+    // not while paused: a key pressed over the pause overlay must not change the gear behind it.
+    protected override void LateUpdate()
+    {
+        if (menus.options.Bindings.Down(menus.options.Bindings.Reverse) && Time.TimeScale > 0f)
+        {
+            swipegear = !swipegear;
+            moveKnobToGear();
         }
     }
 

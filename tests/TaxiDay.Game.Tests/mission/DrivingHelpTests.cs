@@ -369,5 +369,14 @@ public class DrivingHelpTests
             Assert.Null(x.Find("pausescreen"));
             Assert.True(TaxiDay.Game.cameras.newsmoothfollow.showbtns, "the controls are back");
         });
+        h.Step("P and Space in one frame resume and change the gear, whichever the frame runs first", x =>
+        {
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(0f, Time.TimeScale);
+            bool gear = TaxiDay.Game.vehicle.changetexture.swipegear;
+            x.KeyDown(Key.P).KeyDown(Key.Space).Frame().KeyUp(Key.P).KeyUp(Key.Space).Frames(2);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.NotEqual(gear, TaxiDay.Game.vehicle.changetexture.swipegear);
+        });
     }
 }
