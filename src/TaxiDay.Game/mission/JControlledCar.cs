@@ -386,7 +386,7 @@ public class JControlledCar : Behaviour
             MovementControl(Input.MousePosition);
         }
 
-        if ((Input.GetKeyDown(Key.Escape) || menus.options.Bindings.Down(menus.options.Bindings.Pause)) && newsmoothfollow.showbtns && !IsShown(pausebg)
+        if ((Input.GetKeyDown(Key.Escape) || menus.options.Bindings.Down(menus.options.Bindings.Pause)) && pausable() && !IsShown(pausebg)
             && menus.pause.pausescreen.closedByKeyAt != Time.FrameCount)
         {
             pauseDay();
@@ -470,9 +470,23 @@ public class JControlledCar : Behaviour
         }
     }
 
+    /// <summary>Whether the controls were up when the day was paused: closing the overlay puts back what it found.</summary>
+    public static bool controlsBeforePause = true;
+
+    // With the controls up, or while a passenger stop holds the taxi: the countdown runs through boarding and
+    // alighting, and a pause pressed then was ignored.
+    private bool pausable() =>
+        newsmoothfollow.showbtns || (clockReleased && !levelcomplete && !levelfail && HeldForStop(body));
+
     /// <summary>The pause button's steps: HUD and controls away, the game clock and sound stopped.</summary>
     private void pauseDay()
     {
+        // A held press runs this every frame: only the first, before the overlay shows, sees the day's state.
+        if (!IsShown(pausebg))
+        {
+            controlsBeforePause = newsmoothfollow.showbtns;
+        }
+
         // No advert here: a card over a pause taken mid-day to read the pointer or find the way stood between
         // the player and the overlay. The overlay's retry, which leaves the day, still asks for one.
         Show(fuelProgress.fuelBar, false);
@@ -503,7 +517,7 @@ public class JControlledCar : Behaviour
             return;
         }
 
-        if (!pausedForFocusLoss && newsmoothfollow.showbtns && !levelcomplete && !levelfail && !IsShown(pausebg))
+        if (!pausedForFocusLoss && pausable() && !levelcomplete && !levelfail && !IsShown(pausebg))
         {
             pausedForFocusLoss = true;
             Debug.Log("paused: the window lost the focus");

@@ -15,9 +15,13 @@ public sealed class RouteGuide
     /// <summary>Metres along the route from the taxi to the point the pointer shows.</summary>
     public const float LookAhead = 18f;
 
-    // A taxi this close behind the bay on its road, heading its way, drives straight in.
+    // A taxi this close behind the bay on its road (or a car's length past it), not facing against its way,
+    // drives straight in. Only square to the bay's way, a taxi that swung wide out of a turn and stood at an
+    // angle in the far lane was sent back round the block while its bay lay in sight ahead.
     private const float ApproachLength = 70f;
     private const float ApproachSide = 9f;
+    private const float ApproachPast = 8f;
+    private const float ApproachFacing = -0.2f;
 
     private RoadGraph? graph;
     private float[] dist = [];
@@ -46,7 +50,7 @@ public sealed class RouteGuide
         float along = Vector3.Dot(behindBay, bayHeading);
         float side = MathF.Abs((behindBay.X * bayHeading.Z) - (behindBay.Z * bayHeading.X));
         if (roads == null || roads.Nodes.Count == 0
-            || (along > -2f && along < ApproachLength && side < ApproachSide && Vector3.Dot(nose, bayHeading) > 0.3f))
+            || (along > -ApproachPast && along < ApproachLength && side < ApproachSide && Approaching(roads, taxi, nose, bayHeading)))
         {
             Length = behindBay.Length();
             line[0] = taxi;
@@ -97,6 +101,28 @@ public sealed class RouteGuide
 
         Length = total;
         return point;
+    }
+
+    // Facing the bay's way, or askew but on a road that runs its way (not on the cross road at the junction
+    // behind it, which lies as close to the bay's line).
+    private static bool Approaching(RoadGraph? roads, Vector3 taxi, Vector3 nose, Vector3 bayHeading)
+    {
+        float facing = Vector3.Dot(nose, bayHeading);
+        if (facing > 0.3f)
+        {
+            return true;
+        }
+
+        if (facing <= ApproachFacing || roads == null || roads.Edges.Count == 0)
+        {
+            return false;
+        }
+
+        var (_, edge) = roads.NearestEdge(taxi);
+        var (a, b) = roads.Edges[edge];
+        var along = Flat(roads.Nodes[b] - roads.Nodes[a]);
+        float length = along.Length();
+        return length > 1e-3f && MathF.Abs(Vector3.Dot(along / length, bayHeading)) > 0.9f;
     }
 
     /// <summary>Makes the buffers for a graph now (at a scene's start), so no frame of play allocates them.</summary>

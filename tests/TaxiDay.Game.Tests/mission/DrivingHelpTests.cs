@@ -93,6 +93,40 @@ public class DrivingHelpTests
     }
 
     [Fact]
+    public void A_pause_during_boarding_stops_the_clock_and_resuming_keeps_the_controls_away_until_the_stop_ends()
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        float left = 0f;
+        h.Step("parked: the passenger is boarding, P pauses", x =>
+        {
+            ParkIn(x, "passenger1_parking");
+            x.Seconds(0.5f);
+            Assert.False(TaxiDay.Game.cameras.newsmoothfollow.showbtns, "boarding hides the controls");
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.NotNull(x.Find("retry"));
+            left = timerClass.timeRemaining;
+            x.Frames(60);
+            Assert.Equal(left, timerClass.timeRemaining);
+        });
+        h.Step("P resumes; the controls stay away while the passenger boards", x =>
+        {
+            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Null(x.Find("pausescreen"));
+            Assert.False(TaxiDay.Game.cameras.newsmoothfollow.showbtns);
+            Assert.False(x.Find("NewPlayareabtns")?.ActiveInHierarchy ?? false, "the wheel and pedals stay hidden");
+        });
+        h.Step("the boarding ends and brings them back", x =>
+        {
+            x.Until(() => TaxiDay.Game.cameras.newsmoothfollow.showbtns, 15f, "boarding ends");
+            x.Frames(2);
+            Assert.True(x.Find("NewPlayareabtns")?.ActiveInHierarchy ?? false);
+        });
+    }
+
+    [Fact]
     public void Past_the_turn_the_pointer_leads_back_along_the_road_to_arrive_the_bays_way()
     {
         using var h = StartDay(1);
@@ -123,6 +157,7 @@ public class DrivingHelpTests
     [InlineData("20 m out of the junction: straight ahead", 2f, -95f, 0f, -100f, -80f, 8f, 30f)]
     [InlineData("behind the bay facing its way: straight in", 30f, -79f, 90f, -100f, -80f, -1f, 1f)]
     [InlineData("behind the bay facing away: turn round", 30f, -79f, 270f, 65f, 115f, 2f, 15f)]
+    [InlineData("swung wide out of the turn, askew in the far lane, the bay ahead: straight at it", 28f, -73f, 10f, -10f, 45f, -1f, 1f)]
     [InlineData("a block south facing the bay's way: round by the roads, not across the block", 10f, -152f, 90f, -180f, 180f, 30f, 80f)]
     public void The_pointer_leads_along_the_route(string what, float x0, float z0, float yaw, float minAngle, float maxAngle, float minExtra, float maxExtra)
     {

@@ -93,7 +93,8 @@ public class pausescreen : Behaviour
             restoreVolume();
         }
 
-        if (closeBtn != null && closeBtn.HitTest(position))
+        // The close itself ran above; only a day that had its controls up gets them back.
+        if (closeBtn != null && closeBtn.HitTest(position) && newsmoothfollow.showbtns)
         {
             restoreHud();
         }
@@ -147,12 +148,24 @@ public class pausescreen : Behaviour
 
     private void close()
     {
-        restoreHud();
+        // Paused during a passenger stop, the stop's own end brings the controls back.
+        bool controls = JControlledCar.controlsBeforePause;
+        JControlledCar.controlsBeforePause = true;
+        if (controls)
+        {
+            restoreHud();
+        }
+        else if (fuelProgress.fuelBar is { } bar)
+        {
+            bar.GameObject.SetActive(true);
+            bar.Enabled = true;
+        }
+
         JControlledCar.gamepause = false;
         Time.TimeScale = 1f;
         GameObject.SetActive(false);
         restoreVolume();
-        newsmoothfollow.showbtns = true;
+        newsmoothfollow.showbtns = controls;
     }
 
     /// <summary>Zeroes the day's counters.</summary>
