@@ -436,6 +436,7 @@ public sealed partial class Engine : IDisposable
             builder();
             return 0;
         });
+        ReserveLists();
         SceneLoaded?.Invoke(name);
     }
 }

@@ -11,6 +11,7 @@ internal sealed class Scheduler(Clock clock) : IEngineService
     private readonly List<Entry> due = [];
     private readonly Stack<Entry> pool = new();
     private long sequence;
+    private int made;
     private bool dirty;
 
     public int PendingCount => entries.Count;
@@ -24,7 +25,21 @@ internal sealed class Scheduler(Clock clock) : IEngineService
             return;
         }
 
-        var e = pool.Count > 0 ? pool.Pop() : new Entry();
+        Entry e;
+        if (pool.Count > 0)
+        {
+            e = pool.Pop();
+        }
+        else
+        {
+            // The due list and the pool can hold every entry ever made, so the first call to come due
+            // or to end mid-scene grows neither there and then.
+            e = new Entry();
+            made++;
+            due.EnsureCapacity(made);
+            pool.EnsureCapacity(made);
+        }
+
         e.Owner = owner;
         e.MethodName = methodName;
         e.Method = method;
