@@ -8,7 +8,7 @@ public class AllocationTests
     private const int Running = 4;
 
     [Fact]
-    public void Enabling_disabling_and_sequences_mid_scene_allocate_nothing_but_the_sequence_handles()
+    public void Enabling_disabling_sequences_and_delayed_calls_mid_scene_allocate_nothing_but_the_sequence_handles()
     {
         // The first run warms up the code paths; the second, on a fresh engine and scene, is measured.
         Run();
@@ -22,6 +22,7 @@ public class AllocationTests
                 ("enable it again", 0L),
                 ("start a prepared sequence on each", handles),
                 ("sequences wait and end", 0L),
+                ("delayed calls come due together", 0L),
             ],
             steps);
     }
@@ -41,7 +42,7 @@ public class AllocationTests
         var late = e.FindAnyByName("late")!.GetComponent<Ticker>()!;
         e.Frames(2);
 
-        var steps = new List<(string, long)>(5);
+        var steps = new List<(string, long)>(6);
         long Measure(Action step)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -72,9 +73,15 @@ public class AllocationTests
             }
         })));
         steps.Add(("sequences wait and end", Measure(() => e.Frames(40))));
+        foreach (var t in tickers)
+        {
+            t.Invoke(nameof(Ticker.Tock), 0.1f);
+        }
 
-        Assert.All(tickers, t => Assert.True(t.Finished));
-        Assert.Equal(1 + 0 + 1 + 40, late.Updates);
+        steps.Add(("delayed calls come due together", Measure(() => e.Frames(10))));
+
+        Assert.All(tickers, t => Assert.True(t.Finished && t.Tocked));
+        Assert.Equal(1 + 0 + 1 + 40 + 10, late.Updates);
 
         // What one handle costs on its own, made the same way as the runner makes it.
         long handleBytes = Measure(() => GC.KeepAlive(new Coroutine(late, late.Prepared!, null)));
@@ -90,6 +97,10 @@ public class AllocationTests
         public int Updates { get; private set; }
 
         public bool Finished { get; private set; }
+
+        public bool Tocked { get; private set; }
+
+        public void Tock() => Tocked = true;
 
         protected internal override void Awake() => Prepared = Sequence();
 

@@ -127,6 +127,27 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void Calls_due_in_the_same_frame_fire_earliest_first_then_in_the_order_they_were_made()
+    {
+        Probe? a = null, b = null;
+        var e = TestScenes.NewEngine(("s", () =>
+        {
+            a = new GameObject("a").AddComponent<Probe>();
+            a.Label = "a";
+            b = new GameObject("b").AddComponent<Probe>();
+            b.Label = "b";
+        }));
+        e.Frames(1);
+        Probe.Journal.Clear();
+        a!.Invoke(nameof(Probe.Tick), 0.2f);
+        b!.Invoke(nameof(Probe.Ping), 0.1f);
+        a.Invoke(nameof(Probe.Ping), 0.1f);
+        b.Invoke(nameof(Probe.Tick), 0.2f);
+        e.Step(0.3f);
+        Assert.Equal(["b.Ping", "a.Ping", "a.Tick", "b.Tick"], Probe.Journal);
+    }
+
+    [Fact]
     public void A_sequence_that_yields_another_waits_for_it_to_end_and_then_goes_on_in_the_same_frame()
     {
         Nesting? n = null;
