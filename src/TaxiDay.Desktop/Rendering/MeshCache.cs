@@ -17,6 +17,10 @@ internal sealed class MeshCache : IDisposable
     private const float Cell = 40f;
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new(256);
+
+    // Made with the cache: the first sweep comes mid-scene, and making them there would allocate.
+    private readonly Func<Entry, long> lastUsed = static e => e.LastUsed;
+    private readonly Action<Entry> unload = Unload;
     private readonly Dictionary<int, int> remap = [];
     private readonly List<int> partVerts = [];
     private readonly List<int> partTris = [];
@@ -53,7 +57,7 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>Frees meshes not drawn for a while (scenes that were left).</summary>
     public void Evict(long frame, long unusedFor) =>
-        CacheEviction.Evict(entries, stale, frame, unusedFor, static e => e.LastUsed, Unload);
+        CacheEviction.Evict(entries, stale, frame, unusedFor, lastUsed, unload);
 
     public void Dispose()
     {

@@ -9,6 +9,10 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = new(256);
+
+    // Made with the cache: the first sweep comes mid-scene, and making them there would allocate.
+    private readonly Func<Entry, long> lastUsed = static e => e.LastUsed;
+    private readonly Action<Entry> unload = static e => Raylib.UnloadTexture(e.Gpu);
     private byte[] scratch = [];
 
     public int Uploads { get; private set; }
@@ -68,7 +72,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Frees textures not drawn for a while (scenes that were left).</summary>
     public void Evict(long frame, long unusedFor) =>
-        CacheEviction.Evict(entries, stale, frame, unusedFor, static e => e.LastUsed, static e => Raylib.UnloadTexture(e.Gpu));
+        CacheEviction.Evict(entries, stale, frame, unusedFor, lastUsed, unload);
 
     public void Dispose()
     {

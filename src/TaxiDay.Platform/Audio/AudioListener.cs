@@ -61,5 +61,5 @@ public sealed class AudioListener : Behaviour
     protected internal override void OnEnable() => AudioState.Current.Listeners.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => AudioState.Current.Listeners.Remove(this);
+    protected internal override void OnDisable() => AudioState.Current.Listeners.RemoveByReference(this);
 }

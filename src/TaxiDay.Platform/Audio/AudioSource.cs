@@ -262,7 +262,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         Stop();
-        AudioState.Current.Sources.Remove(this);
+        AudioState.Current.Sources.RemoveByReference(this);
     }
 
     /// <inheritdoc />

@@ -27,5 +27,5 @@ public sealed class Light : Behaviour
     protected internal override void OnEnable() => RenderWorld.Current.Lights.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => RenderWorld.Current.Lights.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Lights.RemoveByReference(this);
 }

@@ -86,7 +86,7 @@ public sealed class MeshRenderer : Behaviour, IFadeable
     protected internal override void OnEnable() => RenderWorld.Current.Renderers.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => RenderWorld.Current.Renderers.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Renderers.RemoveByReference(this);
 
     internal override void ResetCloneState()
     {

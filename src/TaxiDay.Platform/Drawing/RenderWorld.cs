@@ -63,7 +63,7 @@ public sealed class RenderWorld : IEngineService
 
     internal void Add(Camera c)
     {
-        if (!cameras.Contains(c))
+        if (!cameras.ContainsByReference(c))
         {
             cameras.Add(c);
             camerasDirty = true;
@@ -72,7 +72,7 @@ public sealed class RenderWorld : IEngineService
 
     internal void Remove(Camera c)
     {
-        if (cameras.Remove(c))
+        if (cameras.RemoveByReference(c))
         {
             camerasDirty = true;
         }

@@ -52,5 +52,5 @@ public sealed class TextMesh : Behaviour, IFadeable
     protected internal override void OnEnable() => RenderWorld.Current.Texts.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => RenderWorld.Current.Texts.Remove(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Texts.RemoveByReference(this);
 }

@@ -1,6 +1,10 @@
 namespace TaxiDay.Platform;
 
 /// <summary>An ordered list that tolerates removal while it is walked; holes are compacted later.</summary>
+/// <remarks>
+/// Removal and compaction are plain loops by reference: the first behaviour disabled mid-scene would
+/// otherwise build the list's equality comparer and a predicate in a measured frame.
+/// </remarks>
 internal sealed class BehaviourList
 {
     private readonly List<Behaviour?> items = [];
@@ -12,13 +16,19 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour b) => items.Add(b);
 
+    /// <summary>Makes room for at least this many behaviours, so adding them later costs nothing.</summary>
+    public void Reserve(int capacity) => items.EnsureCapacity(capacity);
+
     public void Remove(Behaviour b)
     {
-        int i = items.IndexOf(b);
-        if (i >= 0)
+        for (int i = 0; i < items.Count; i++)
         {
-            items[i] = null;
-            holes++;
+            if (ReferenceEquals(items[i], b))
+            {
+                items[i] = null;
+                holes++;
+                return;
+            }
         }
     }
 
@@ -29,7 +39,16 @@ internal sealed class BehaviourList
             return;
         }
 
-        items.RemoveAll(static b => b is null);
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is { } b)
+            {
+                items[kept++] = b;
+            }
+        }
+
+        items.RemoveRange(kept, items.Count - kept);
         holes = 0;
     }
 

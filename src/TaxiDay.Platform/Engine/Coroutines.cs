@@ -6,10 +6,15 @@ namespace TaxiDay.Platform;
 /// <summary>A running timed sequence.</summary>
 public sealed class Coroutine
 {
+    // The started routine lives in a field; a stack is made only when a routine yields another, so a
+    // flat sequence costs its handle and nothing more.
+    private IEnumerator? root;
+    private Stack<IEnumerator>? nested;
+
     internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
     {
         Owner = owner;
-        Stack.Push(routine);
+        root = routine;
         MethodName = methodName;
     }
 
@@ -20,13 +25,35 @@ public sealed class Coroutine
 
     internal string? MethodName { get; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
-
     internal object? Waiting { get; set; }
 
     internal double WaitUntilTime { get; set; }
 
     internal long ResumeFrame { get; set; }
+
+    /// <summary>The innermost routine still running, or null when all have ended.</summary>
+    internal IEnumerator? Top => nested is { Count: > 0 } ? nested.Peek() : root;
+
+    internal void Push(IEnumerator routine) => (nested ??= new Stack<IEnumerator>()).Push(routine);
+
+    /// <summary>Drops the innermost routine, which has ended.</summary>
+    internal void Pop()
+    {
+        if (nested is { Count: > 0 })
+        {
+            nested.Pop();
+        }
+        else
+        {
+            root = null;
+        }
+    }
+
+    internal void Clear()
+    {
+        nested?.Clear();
+        root = null;
+    }
 }
 
 /// <summary>Waits a number of seconds of game time (stops while the time scale is 0).</summary>
@@ -64,6 +91,9 @@ internal sealed class CoroutineRunner(Clock clock) : IEngineService
     private bool dirty;
 
     public int Count => running.Count;
+
+    /// <summary>Makes room for this many sequences running at once.</summary>
+    public void Reserve(int capacity) => running.EnsureCapacity(capacity);
 
     public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName = null)
     {
@@ -168,7 +198,17 @@ internal sealed class CoroutineRunner(Clock clock) : IEngineService
 
         if (dirty)
         {
-            running.RemoveAll(static c => c.IsDone);
+            // A plain loop: RemoveAll's predicate would be made on the first sequence to end.
+            int kept = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (!running[i].IsDone)
+                {
+                    running[kept++] = running[i];
+                }
+            }
+
+            running.RemoveRange(kept, running.Count - kept);
             dirty = false;
         }
     }
@@ -187,9 +227,8 @@ internal sealed class CoroutineRunner(Clock clock) : IEngineService
     private void Advance(Coroutine co, double now)
     {
         var engine = Engine.Current;
-        while (co.Stack.Count > 0)
+        while (co.Top is { } top)
         {
-            var top = co.Stack.Peek();
             bool more;
             try
             {
@@ -199,7 +238,7 @@ internal sealed class CoroutineRunner(Clock clock) : IEngineService
             {
                 engine.ReportException(co.Owner, e);
                 more = false;
-                co.Stack.Clear();
+                co.Clear();
                 break;
             }
 
@@ -210,14 +249,14 @@ internal sealed class CoroutineRunner(Clock clock) : IEngineService
 
             if (!more)
             {
-                co.Stack.Pop();
+                co.Pop();
                 continue;
             }
 
             var y = top.Current;
             if (y is IEnumerator nested)
             {
-                co.Stack.Push(nested);
+                co.Push(nested);
                 continue;
             }
 

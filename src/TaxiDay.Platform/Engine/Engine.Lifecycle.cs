@@ -347,6 +347,37 @@ public sealed partial class Engine
         }
     }
 
+    // Room in every per-frame list for all the behaviours the scene holds, enabled or not: one enabled,
+    // started or given a sequence mid-scene then grows no list in a measured frame.
+    private void ReserveLists()
+    {
+        int all = 0, update = 0, late = 0, fixedSteps = 0, gui = 0;
+        foreach (var go in objects)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is not Behaviour { IsDestroyed: false } b)
+                {
+                    continue;
+                }
+
+                var h = b.Hooks;
+                all++;
+                update += h.Update ? 1 : 0;
+                late += h.LateUpdate ? 1 : 0;
+                fixedSteps += h.FixedUpdate ? 1 : 0;
+                gui += h.OnGui ? 1 : 0;
+            }
+        }
+
+        updaters.Reserve(update);
+        lateUpdaters.Reserve(late);
+        fixedUpdaters.Reserve(fixedSteps);
+        guiPasses.Reserve(gui);
+        pendingStart.EnsureCapacity(all);
+        Coroutines.Reserve(all);
+    }
+
     private void CompactLists()
     {
         updaters.Compact();

@@ -461,6 +461,7 @@ public sealed partial class Engine : IDisposable
             builder();
             return 0;
         });
+        ReserveLists();
         SceneLoaded?.Invoke(name);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace TaxiDay.Platform;
 
@@ -10,7 +11,9 @@ internal sealed class Scheduler(Clock clock) : IEngineService
     private readonly List<Entry> entries = [];
     private readonly List<Entry> due = [];
     private readonly Stack<Entry> pool = new();
+    private readonly Comparison<Entry> byDueThenOrder = Compare;
     private long sequence;
+    private int made;
     private bool dirty;
 
     public int PendingCount => entries.Count;
@@ -24,7 +27,21 @@ internal sealed class Scheduler(Clock clock) : IEngineService
             return;
         }
 
-        var e = pool.Count > 0 ? pool.Pop() : new Entry();
+        Entry e;
+        if (pool.Count > 0)
+        {
+            e = pool.Pop();
+        }
+        else
+        {
+            // The due list and the pool can hold every entry ever made, so the first call to come due
+            // or to end mid-scene grows neither there and then.
+            e = new Entry();
+            made++;
+            due.EnsureCapacity(made);
+            pool.EnsureCapacity(made);
+        }
+
         e.Owner = owner;
         e.MethodName = methodName;
         e.Method = method;
@@ -93,7 +110,8 @@ internal sealed class Scheduler(Clock clock) : IEngineService
 
         if (due.Count > 1)
         {
-            due.Sort(EntryOrder.Instance);
+            // Sorting a list by a comparer object makes a delegate each time; a span by one made here does not.
+            CollectionsMarshal.AsSpan(due).Sort(byDueThenOrder);
         }
 
         foreach (var e in due)
@@ -174,6 +192,13 @@ internal sealed class Scheduler(Clock clock) : IEngineService
         return action;
     }
 
+    // Earliest first, then in the order they were scheduled.
+    private static int Compare(Entry x, Entry y)
+    {
+        int c = x.Due.CompareTo(y.Due);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+    }
+
     private static MethodInfo? FindMethod(Type t, string name)
     {
         for (var type = t; type is not null && type != typeof(object); type = type.BaseType)
@@ -205,16 +230,5 @@ internal sealed class Scheduler(Clock clock) : IEngineService
         public long Sequence { get; set; }
 
         public bool Dead { get; set; }
-    }
-
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry? x, Entry? y)
-        {
-            int c = x!.Due.CompareTo(y!.Due);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
-        }
     }
 }

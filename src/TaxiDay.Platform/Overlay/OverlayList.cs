@@ -30,7 +30,7 @@ public sealed class OverlayList : IReadOnlyList<OverlayElement>, IEngineService
 
     internal void Add(OverlayElement element) => elements.Add(element);
 
-    internal void Remove(OverlayElement element) => elements.Remove(element);
+    internal void Remove(OverlayElement element) => elements.RemoveByReference(element);
 
     void IEngineService.OnSceneLoad(string scene)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using TaxiDay.Platform;
 
 namespace TaxiDay.Platform.Tests.Engine;
@@ -123,5 +124,79 @@ public class SchedulingTests
         Assert.Contains("probe.seq1", Probe.Journal);
         Assert.Equal(10f, p.Transform.Position.X, 3);
         Assert.InRange(p.FixedUpdates - fixedBefore, 74, 76);
+    }
+
+    [Fact]
+    public void Calls_due_in_the_same_frame_fire_earliest_first_then_in_the_order_they_were_made()
+    {
+        Probe? a = null, b = null;
+        var e = TestScenes.NewEngine(("s", () =>
+        {
+            a = new GameObject("a").AddComponent<Probe>();
+            a.Label = "a";
+            b = new GameObject("b").AddComponent<Probe>();
+            b.Label = "b";
+        }));
+        e.Frames(1);
+        Probe.Journal.Clear();
+        a!.Invoke(nameof(Probe.Tick), 0.2f);
+        b!.Invoke(nameof(Probe.Ping), 0.1f);
+        a.Invoke(nameof(Probe.Ping), 0.1f);
+        b.Invoke(nameof(Probe.Tick), 0.2f);
+        e.Step(0.3f);
+        Assert.Equal(["b.Ping", "a.Ping", "a.Tick", "b.Tick"], Probe.Journal);
+    }
+
+    [Fact]
+    public void A_sequence_that_yields_another_waits_for_it_to_end_and_then_goes_on_in_the_same_frame()
+    {
+        Nesting? n = null;
+        var e = TestScenes.NewEngine(("s", () => n = new GameObject("a").AddComponent<Nesting>()));
+        var co = n!.StartCoroutine(n.Outer());
+        Assert.Equal(["o0", "i0"], Probe.Journal);
+
+        e.Frames(5);
+        Assert.Equal(["o0", "i0"], Probe.Journal);
+        e.Frames(1);
+        Assert.Equal(["o0", "i0", "i1", "d0", "i2", "o1"], Probe.Journal);
+        Assert.False(co.IsDone);
+        e.Frames(1);
+        Assert.Equal(["o0", "i0", "i1", "d0", "i2", "o1", "o2"], Probe.Journal);
+        Assert.True(co.IsDone);
+
+        // Stopped while an inner one waits, none of them goes on.
+        Probe.Journal.Clear();
+        var stopped = n.StartCoroutine(n.Outer());
+        n.StopCoroutine(stopped);
+        e.Frames(20);
+        Assert.Equal(["o0", "i0"], Probe.Journal);
+        Assert.True(stopped.IsDone);
+    }
+
+    private sealed class Nesting : Behaviour
+    {
+        public IEnumerator Outer()
+        {
+            Probe.Journal.Add("o0");
+            yield return Inner();
+            Probe.Journal.Add("o1");
+            yield return null;
+            Probe.Journal.Add("o2");
+        }
+
+        private static IEnumerator Inner()
+        {
+            Probe.Journal.Add("i0");
+            yield return new WaitForSeconds(0.1f);
+            Probe.Journal.Add("i1");
+            yield return Deepest();
+            Probe.Journal.Add("i2");
+        }
+
+        private static IEnumerator Deepest()
+        {
+            Probe.Journal.Add("d0");
+            yield break;
+        }
     }
 }
