@@ -306,6 +306,14 @@ public static class World1Scene
         img.Texture = RaceArt.Get("hudPlate");
         img.PixelInset = new Rect(0, 0, Screen.Width * 0.3f, Screen.Height * 0.25f);
 
+        // The speed and gear read over white runway dashes and kerbs only on a plate of their own.
+        var speedPlate = new GameObject("speedPlate");
+        speedPlate.Transform.Position = new Vector3(0.78f, 0.04f, 1f);
+        speedPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var sp = speedPlate.AddComponent<OverlayImage>();
+        sp.Texture = RaceArt.Get("hudPlate");
+        sp.PixelInset = new Rect(0, 0, Screen.Width * 0.205f, Screen.Height * 0.27f);
+
         var hud = new GameObject("trialHud").AddComponent<TrialHud>();
         hud.finish = finish;
         hud.car = car;
@@ -380,6 +388,9 @@ public static class World1Scene
     }
 
     // An arch over the course: two posts and a banner.
+    private const float BannerHeight = 8.8f;
+    private const float BannerTop = BannerHeight + 1.2f;
+
     private static void Gate(string name, Vector3 at, bool acrossZ, Color colour, string caption)
     {
         var m = new Material("Diffuse") { Color = colour, Name = name };
@@ -390,15 +401,18 @@ public static class World1Scene
             gate.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
         }
 
+        // The banner stands clear above the chase camera's height (6 m), which flew through it; posts the camera
+        // swings past at a corner fade as the parked airliners do.
         float half = (Width / 2f) + 1.5f;
-        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, -half));
-        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, 7.8f, 0.6f)), m, new Vector3(0f, 3.9f, half));
-        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 2.4f, 2f * half)), m, new Vector3(0f, 6.6f, 0f));
+        Child(gate, "postL", MeshBuilder.Box(new Vector3(0.6f, BannerTop, 0.6f)), m, new Vector3(0f, BannerTop / 2f, -half));
+        Child(gate, "postR", MeshBuilder.Box(new Vector3(0.6f, BannerTop, 0.6f)), m, new Vector3(0f, BannerTop / 2f, half));
+        Child(gate, "banner", MeshBuilder.Box(new Vector3(0.4f, 2.4f, 2f * half)), m, new Vector3(0f, BannerHeight, 0f));
+        gate.AddComponent<cameras.Occluder>();
         // The caption on both faces of the banner, dark on its colour.
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var t = World1Dressing.Sign(gate, caption, Vector3.Zero, 1.7f, new Color(0.08f, 0.1f, 0.18f, 1f), side > 0f ? -90f : 90f);
-            t.Transform.LocalPosition = new Vector3(side * 0.25f, 6.6f, 0f);
+            t.Transform.LocalPosition = new Vector3(side * 0.25f, BannerHeight, 0f);
             t.Transform.LocalRotation = MathUtil.Euler(0f, side > 0f ? -90f : 90f, 0f);
         }
     }
