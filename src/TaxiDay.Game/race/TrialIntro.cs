@@ -45,6 +45,12 @@ public class TrialIntro : Behaviour
             {
                 cut.a.Enabled = false;
             }
+
+            // The follow still eases in for up to 4 s; a caption asking for the skip just made read as ignored.
+            if (skipCaption?.GetComponent<OverlayText>() is { } asked)
+            {
+                asked.Text = "";
+            }
         }
 
         if (!follow.Enabled || follow.follows is null)
@@ -110,7 +116,6 @@ public class TrialIntro : Behaviour
         }
     }
 
-    private static bool AnyKeyDown() =>
-        Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.UpArrow) || Input.GetKeyDown(Key.DownArrow)
-        || Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.RightArrow);
+    // Any key, as the caption says, but Escape, which leaves the trial.
+    private static bool AnyKeyDown() => Input.AnyKeyDownBut(Key.Escape);
 }

@@ -17,6 +17,9 @@ public static class Input
     /// <summary>Whether any key or the pointer is held.</summary>
     public static bool AnyKey => State.AnyKey;
 
+    /// <summary>Whether some key other than one to leave out (the one that goes back, say) went down this frame.</summary>
+    public static bool AnyKeyDownBut(Key except) => State.AnyKeyDownBut(except);
+
     private static InputState State => Engine.Current.InputState;
 
     /// <summary>A touch of this frame by index.</summary>

@@ -54,6 +54,20 @@ public sealed class InputState : IEngineService
     /// <summary>Whether a key went down this frame.</summary>
     public bool GetKeyDown(Key key) => held.Contains(key) && !previousHeld.Contains(key);
 
+    /// <summary>Whether some key other than one to leave out went down this frame.</summary>
+    public bool AnyKeyDownBut(Key except)
+    {
+        foreach (var k in held)
+        {
+            if (k != except && !previousHeld.Contains(k))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a key was released this frame.</summary>
     public bool GetKeyUp(Key key) => !held.Contains(key) && previousHeld.Contains(key);
 

@@ -119,6 +119,28 @@ public class TimeTrialTests
         Assert.True(follow.Enabled);
     }
 
+    [Theory]
+    [InlineData(Key.X, true)]
+    [InlineData(Key.Return, true)]
+    [InlineData(Key.Escape, false)]
+    public void Any_key_but_escape_skips_the_intro(Key key, bool skips)
+    {
+        using var h = GameHarness.Start("world1");
+        var follow = h.Find("Main Camera")!.GetComponent<CamMoveArd>()!;
+        h.Seconds(2f);
+        Assert.False(follow.Enabled);
+        h.QuickKey(key).Frames(3);
+        if (!skips)
+        {
+            Assert.Equal("flightselection", h.Scene);
+            return;
+        }
+
+        Assert.True(follow.Enabled, "the clip hands over at once");
+        Assert.Equal("", h.Find("skipCaption")!.GetComponent<OverlayText>()!.Text);
+        h.Until(() => h.Find("player")!.GetComponent<JCar>()!.controllable, 4.5f, "the car is handed over");
+    }
+
     [Fact]
     public void The_chase_label_counts_down_and_up_again()
     {
