@@ -52,6 +52,8 @@ public static class FreeDriveScene
         rig.cam = cameraObject.AddComponent<Camb>();
         rig.cam.distance = 13f;
         rig.cam.height = 5f;
+        // Trees and blocks between the camera and the taxi fade, as in a day (they hid the taxi here).
+        cameraObject.AddComponent<occlusionfade>();
 
         var plate = new GameObject("freeDrivePlate");
         plate.Transform.Position = new Vector3(0.15f, 0.925f, 2f);
