@@ -470,6 +470,9 @@ public class JControlledCar : Behaviour
         }
     }
 
+    /// <summary>Why the last day failed, for the failed screen (its banner in the day shows only for 4 s).</summary>
+    public static string FailReason = "";
+
     /// <summary>Whether the controls were up when the day was paused: closing the overlay puts back what it found.</summary>
     public static bool controlsBeforePause = true;
 
@@ -651,16 +654,19 @@ public class JControlledCar : Behaviour
         {
             reasons?.SendMessage("ShowR", "driveC");
             Debug.LogDebug("Drive Carefully");
+            FailReason = "WRECKED: THE TAXI TOOK ITS THIRD CRASH";
         }
         else if (globalVar.curFuel <= 0f)
         {
             reasons?.SendMessage("ShowR", "outOfF");
             Debug.LogDebug("not enough fuel");
+            FailReason = "OUT OF FUEL: THE TANK RAN DRY";
         }
         else if (timerClass.minuteRemaining <= 0f && timerClass.timeRemaining <= 0f)
         {
             reasons?.SendMessage("ShowR", "timeOver");
             Debug.LogDebug("time over");
+            FailReason = "TIME OVER: THE CLOCK RAN OUT";
         }
 
         yield return new WaitForSeconds(4f);

@@ -93,6 +93,7 @@ public class Level_failed : ResultsScreen
         guiskin.Label.Normal.TextColor = Color.Black;
         guiskin.Label.Font = f;
         EarningsBreakdown.Draw(guiskin, Prefs.GetFloat(StoredKeys.AllDaysEarning));
+        DrawLineBelowRows(mission.JControlledCar.FailReason);
         DrawReplayEntry();
     }
 }

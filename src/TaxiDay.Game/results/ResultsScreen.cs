@@ -96,9 +96,11 @@ public abstract class ResultsScreen : Behaviour
     }
 
     /// <summary>The day's parking, on a line of its own below the earnings rows.</summary>
-    protected void DrawParkingLine()
+    protected void DrawParkingLine() => DrawLineBelowRows(ParkingPrecision.DayLine());
+
+    /// <summary>A line of its own below the earnings rows (the day's parking, or why it failed).</summary>
+    protected void DrawLineBelowRows(string line)
     {
-        string line = ParkingPrecision.DayLine();
         if (line.Length > 0)
         {
             // Between the last row and the buttons' row, a size smaller than the rows.
