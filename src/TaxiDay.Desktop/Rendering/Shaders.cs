@@ -15,7 +15,8 @@ internal static class Shaders
     /// <summary>Light kinds as written into a variant's key, two bits a slot.</summary>
     public const int NoLight = 0, Directional = 1, Point = 2, Spot = 3;
 
-    public const string Vertex = """
+    // What every vertex program of the game takes in.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -25,6 +26,10 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+
+        """;
+
+    public const string Vertex = VertexInputs + """
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
@@ -69,16 +74,8 @@ internal static class Shaders
         }
 
         var sb = new StringBuilder();
+        sb.Append(VertexInputs);
         sb.Append("""
-            #version 330
-            in vec3 vertexPosition;
-            in vec2 vertexTexCoord;
-            in vec3 vertexNormal;
-            in vec4 vertexColor;
-            uniform mat4 mvp;
-            uniform mat4 matModel;
-            uniform mat4 matNormal;
-            uniform vec4 uvTransform;
             uniform vec4 colDiffuse;
             uniform vec3 ambient;
             uniform vec4 lightPos[8];
