@@ -49,6 +49,31 @@ public class MinimapTests
         Assert.True(map.MapRect.Contains(map.ToScreen(bay)));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void The_taxi_mark_points_the_way_the_taxi_moves_on_the_map(float yaw)
+    {
+        using var h = StartDay(1);
+        SkipIntro(h);
+        h.Step("placed facing " + yaw, x =>
+        {
+            var at = Flat(x.Find("truck")!.Transform.Position);
+            Place(x, new Pose(at, yaw));
+            x.Frames(3);
+            var map = Map(x);
+            var nose = Guide(x).TaxiNose;
+            // Where the map moves the taxi's mark as it drives on, in GUI pixels (y down).
+            var up = map.ToScreen(at + (nose * 40f)) - map.ToScreen(at);
+            var ahead = Vector2.Normalize(new Vector2(up.X, -up.Y));
+            var mark = Gui.DrawList.Last(c => c.Kind == GuiCommandKind.Texture && c.Texture?.Name == "minimaptaxi");
+            var drawn = Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, mark.Matrix));
+            Assert.True(Vector2.Dot(ahead, drawn) > 0.99f, $"facing {yaw}: the mark points {drawn}, the taxi moves {ahead} on the map");
+        });
+    }
+
     [Fact]
     public void The_minimap_route_ends_at_the_active_bay_through_a_pickup_and_its_drop()
     {
