@@ -230,6 +230,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             // Opaque meshes are held until the camera's glass or texts come, then drawn grouped by program
             // and texture, so state changes only between groups.
             // Queued piece by piece: a mesh spread over the city is culled and ordered by its pieces.
+            if (mesh.Far is { } far && camera is not null)
+            {
+                var whole = Bounds.OfBox(world, mesh.Bounds.Center, mesh.Bounds.Extents);
+                var gap = Vector3.Max(Vector3.Abs(eye - whole.Center) - whole.Extents, Vector3.Zero);
+                if (gap.LengthSquared() >= mesh.FarFrom * mesh.FarFrom)
+                {
+                    mesh = far;
+                }
+            }
+
             var parts = meshes.Get(mesh, engine!.FrameCount);
             int variant = VariantOf(mat);
             uint texture = TextureOf(mat).Id;
@@ -496,6 +506,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             }
 
             meshes.Get(mesh, frame);
+            if (mesh.Far is { } far)
+            {
+                meshes.Get(far, frame);
+            }
+
             foreach (var mat in r.SharedMaterials)
             {
                 if (mat?.MainTexture is { } t)

@@ -18,6 +18,15 @@ public static class CityBuilder
     private const float GroundHalf = 800f;
     private const float GrassTile = 10f;
 
+    /// <summary>
+    /// From here on a tree's crown is a dozen pixels across or less at 1080 rows, and its coarser shape
+    /// (7 and 6 sides round rather than 10 and 8) differs from the fine one by under a pixel.
+    /// </summary>
+    public const float TreesFarFrom = 150f;
+
+    // The coarse shape of each tree part, for the far version of a square's trees.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Coarse = [];
+
     /// <summary>The side of the squares the renderer cuts a wide merged mesh into, lines at its multiples.</summary>
     public const float CullCell = 40f;
 
@@ -409,9 +418,14 @@ public static class CityBuilder
     {
         var trunk = MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 8), new Color(0.45f, 0.3f, 0.18f, 1f));
         painted.Add((trunk, MeshTools.At(foot + new Vector3(0f, 1.2f * scale, 0f))));
-        var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 10, 6), new Color(0.22f, 0.52f, 0.2f, 1f));
+        var crownColor = new Color(0.22f, 0.52f, 0.2f, 1f);
+        var topColor = new Color(0.3f, 0.62f, 0.25f, 1f);
+        var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 10, 6), crownColor);
+        var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 8, 5), topColor);
+        Coarse.Add(trunk, MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 5), new Color(0.45f, 0.3f, 0.18f, 1f)));
+        Coarse.Add(crown, MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 7, 4), crownColor));
+        Coarse.Add(top, MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 6, 4), topColor));
         painted.Add((crown, MeshTools.At(foot + new Vector3(0f, 3.2f * scale, 0f))));
-        var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 8, 5), new Color(0.3f, 0.62f, 0.25f, 1f));
         painted.Add((top, MeshTools.At(foot + new Vector3(0.3f * scale, 4.3f * scale, 0.2f * scale))));
         MeshTools.Box(walls, foot + new Vector3(0f, 1.2f * scale, 0f), new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale));
     }
@@ -572,6 +586,17 @@ public static class CityBuilder
                 {
                     var trees = MeshTools.Empty(name + "_trees", parent.Transform, Vector3.Zero);
                     AddMerged(trees, "trees", s.Furniture, mats.Painted);
+                    if (trees.Transform.ChildCount > 0 && trees.Transform.GetChild(0).GameObject.GetComponent<MeshFilter>()?.Mesh is { } near)
+                    {
+                        // A square without trees (lamps, benches) has no coarser version.
+                        var far = MeshBuilder.Merge(s.Furniture.ConvertAll(p => (Coarse.TryGetValue(p.Item1, out var c) ? c : p.Item1, p.Item2)), "trees far");
+                        if (far.TriangleCount < near.TriangleCount)
+                        {
+                            near.Far = far;
+                            near.FarFrom = TreesFarFrom;
+                        }
+                    }
+
                     AddMerged(trees, "lamplights", s.Lamps, mats.Glowing);
                     trees.AddComponent<Occluder>();
                 }
