@@ -86,8 +86,6 @@ internal sealed class MeshCache : IDisposable
         }
 
         // Triangles by the cell under their first corner: pieces stay whole where a part crosses a line.
-        // The corner is taken a little towards the triangle's middle, so a quad cut at a cell line (a
-        // stretch of road) goes with the cell it lies in, not the one its corner touches.
         var verts = mesh.Vertices;
         var cells = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();
@@ -95,12 +93,6 @@ internal sealed class MeshCache : IDisposable
         {
             int v = tris[i];
             var p = (uint)v < (uint)verts.Length ? verts[v] : default;
-            if ((uint)tris[i + 1] < (uint)verts.Length && (uint)tris[i + 2] < (uint)verts.Length)
-            {
-                var middle = (p + verts[tris[i + 1]] + verts[tris[i + 2]]) / 3f;
-                p += (middle - p) * 0.01f;
-            }
-
             var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
             if (!cells.TryGetValue(key, out var list))
             {

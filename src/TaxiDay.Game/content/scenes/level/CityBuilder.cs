@@ -27,9 +27,6 @@ public static class CityBuilder
     // The coarse shape of each tree part, for the far version of a square's trees.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Coarse = [];
 
-    /// <summary>The side of the squares the renderer cuts a wide merged mesh into, lines at its multiples.</summary>
-    public const float CullCell = 40f;
-
     /// <summary>Builds the city of "LEVEL1" under a root object "city".</summary>
     public static GameObject Build(LevelMaterials mats, IReadOnlyList<Pose> keepClear) => Build(mats, Districts.For(1), keepClear);
 
@@ -165,9 +162,9 @@ public static class CityBuilder
 
         StreetFurniture(walls, squares, district, keepClear);
 
-        AddMerged(root, "roads", CutAtCells(roads), mats.Textured("road"));
-        AddMerged(root, "junctions", CutAtCells(junctions), JunctionMaterial());
-        AddMerged(root, "pavementtops", CutAtCells(pavements), mats.Textured("pavement"));
+        AddMerged(root, "roads", roads, mats.Textured("road"));
+        AddMerged(root, "junctions", junctions, JunctionMaterial());
+        AddMerged(root, "pavementtops", pavements, mats.Textured("pavement"));
         AddMerged(root, "details", painted, mats.Painted);
         squares.Build(root, mats);
         return root;
@@ -223,86 +220,6 @@ public static class CityBuilder
     }
 
     // Junctions carry no lane lines; a flat colour there read as a hole in the road.
-    /// <summary>
-    /// Flat rectangles cut at the lines of the renderer's <see cref="CullCell"/> squares, texture
-    /// coordinates carried across the cuts, so a stretch of road behind a building is a piece of its own
-    /// that can be left out rather than part of one long quad that is always drawn.
-    /// </summary>
-    public static List<(Mesh, Matrix4x4)> CutAtCells(List<(Mesh, Matrix4x4)> parts)
-    {
-        var cut = new List<(Mesh, Matrix4x4)>(parts.Count);
-        var s = new List<float>();
-        var t = new List<float>();
-        foreach (var (mesh, at) in parts)
-        {
-            if (mesh.VertexCount != 4 || mesh.TriangleCount != 2)
-            {
-                cut.Add((mesh, at));
-                continue;
-            }
-
-            // A plane's corners: bottom left, top left, top right, bottom right; s runs bl to br, t bl to tl.
-            var v = mesh.Vertices;
-            var uv = mesh.Uv;
-            Vector3 o = Vector3.Transform(v[0], at), alongS = Vector3.Transform(v[3], at) - o, alongT = Vector3.Transform(v[1], at) - o;
-            Cuts(o, alongS, s);
-            Cuts(o, alongT, t);
-            if (s.Count == 2 && t.Count == 2)
-            {
-                cut.Add((mesh, at));
-                continue;
-            }
-
-            for (int i = 0; i + 1 < s.Count; i++)
-            {
-                for (int j = 0; j + 1 < t.Count; j++)
-                {
-                    Vector3 P(float a, float b) => v[0] + (a * (v[3] - v[0])) + (b * (v[1] - v[0]));
-                    Vector2 U(float a, float b) => uv[0] + (a * (uv[3] - uv[0])) + (b * (uv[1] - uv[0]));
-                    float a0 = s[i], a1 = s[i + 1], b0 = t[j], b1 = t[j + 1];
-                    var piece = new Mesh(mesh.Name)
-                    {
-                        Vertices = [P(a0, b0), P(a0, b1), P(a1, b1), P(a1, b0)],
-                        Normals = [.. mesh.Normals],
-                        Uv = [U(a0, b0), U(a0, b1), U(a1, b1), U(a1, b0)],
-                        Colors = [.. mesh.Colors],
-                        Triangles = [.. mesh.Triangles],
-                    };
-                    cut.Add((piece, at));
-                }
-            }
-        }
-
-        return cut;
-
-        // 0, the fractions along an edge where it crosses a cell line, 1.
-        static void Cuts(Vector3 from, Vector3 edge, List<float> into)
-        {
-            into.Clear();
-            into.Add(0f);
-            for (int axis = 0; axis < 3; axis += 2)
-            {
-                float a = from[axis], b = from[axis] + edge[axis];
-                if (MathF.Abs(b - a) < 1e-3f)
-                {
-                    continue;
-                }
-
-                float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
-                for (float line = (MathF.Floor(lo / CullCell) + 1f) * CullCell; line < hi - 0.01f; line += CullCell)
-                {
-                    if (line > lo + 0.01f)
-                    {
-                        into.Add((line - a) / (b - a));
-                    }
-                }
-            }
-
-            into.Add(1f);
-            into.Sort();
-        }
-    }
-
     private static Material JunctionMaterial() => new("Diffuse") { Name = "junction", MainTexture = GameArt.Get("junction") };
 
     /// <summary>Adds one drawn object holding the merge of the given parts.</summary>
