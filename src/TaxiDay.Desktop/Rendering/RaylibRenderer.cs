@@ -669,31 +669,37 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.Begin(DrawMode.Quads);
         if (occlusionCamera == cameraNumber && occlusion.Any)
         {
-            // Column by column, from the lowest cell not sure to be covered by buildings in front of the
-            // far plane; neighbours starting alike go as one quad.
+            // Column by column, only the runs of cells not sure to be covered by buildings in front of the
+            // far plane: a gap low between two houses no longer takes the sky behind their walls with it.
             const int n = OcclusionBuffer.Columns;
-            float start = occlusion.OpenFrom(0, cut, 1f);
-            for (int c = 0, first = 0; c < n; c++)
+            int rows = occlusion.Rows;
+            int r0 = Math.Clamp((int)MathF.Floor((cut + 1f) * 0.5f * rows), 0, rows);
+            for (int c = 0; c < n; c++)
             {
-                float next = c + 1 < n ? occlusion.OpenFrom(c + 1, cut, 1f) : float.NaN;
-                if (next == start)
+                float x0 = -1f + (2f * c / n), x1 = -1f + (2f * (c + 1) / n);
+                for (int r = r0; r < rows;)
                 {
-                    continue;
-                }
+                    if (!occlusion.Open(c, r, 1f))
+                    {
+                        r++;
+                        continue;
+                    }
 
-                if (start < 1f)
-                {
-                    var from = start == cut ? bottom : ToRl(EngineColor.Lerp(skyBottom, skyTop, (start + 1f) / 2f));
-                    SkyQuad(-1f + (2f * first / n), -1f + (2f * (c + 1) / n), start, from, top);
-                }
+                    int end = r + 1;
+                    while (end < rows && occlusion.Open(c, end, 1f))
+                    {
+                        end++;
+                    }
 
-                first = c + 1;
-                start = next;
+                    float y0 = MathF.Max(cut, -1f + (2f * r / rows)), y1 = end == rows ? 1f : -1f + (2f * end / rows);
+                    SkyQuad(x0, x1, y0, y1, y0 == cut ? bottom : SkyAt(y0), end == rows ? top : SkyAt(y1));
+                    r = end;
+                }
             }
         }
         else
         {
-            SkyQuad(-1f, 1f, cut, bottom, top);
+            SkyQuad(-1f, 1f, cut, 1f, bottom, top);
         }
 
         Rlgl.End();
@@ -707,15 +713,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         lastTexture = uint.MaxValue;
     }
 
-    private static void SkyQuad(float x0, float x1, float y0, RlColor bottom, RlColor top)
+    private static void SkyQuad(float x0, float x1, float y0, float y1, RlColor bottom, RlColor top)
     {
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
         Rlgl.Vertex3f(x0, y0, 1f);
         Rlgl.Vertex3f(x1, y0, 1f);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(x1, 1f, 1f);
-        Rlgl.Vertex3f(x0, 1f, 1f);
+        Rlgl.Vertex3f(x1, y1, 1f);
+        Rlgl.Vertex3f(x0, y1, 1f);
     }
+
+    // The whole-viewport gradient's colour at a height in clip space.
+    private RlColor SkyAt(float y) => ToRl(EngineColor.Lerp(skyBottom, skyTop, (y + 1f) / 2f));
 
     // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
     // margin; −1 (the whole viewport) when the camera looks too steeply for a horizon to show. The
