@@ -669,14 +669,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.Begin(DrawMode.Quads);
         if (occlusionCamera == cameraNumber && occlusion.Any)
         {
-            // Column by column, only the runs of cells not sure to be covered by buildings in front of the
-            // far plane: a gap low between two houses no longer takes the sky behind their walls with it.
+            // Only the runs of cells in a column that the depth picture leaves open at the far plane, not
+            // from a column's lowest gap to the top: a gap low between houses no longer takes the sky behind
+            // their walls with it. A run goes as one quad with the same run in the columns beside it: a
+            // software GL shades in blocks of pixels, and each quad's edge splits some of them.
             const int n = OcclusionBuffer.Columns;
             int rows = occlusion.Rows;
             int r0 = Math.Clamp((int)MathF.Floor((cut + 1f) * 0.5f * rows), 0, rows);
             for (int c = 0; c < n; c++)
             {
-                float x0 = -1f + (2f * c / n), x1 = -1f + (2f * (c + 1) / n);
                 for (int r = r0; r < rows;)
                 {
                     if (!occlusion.Open(c, r, 1f))
@@ -691,8 +692,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                         end++;
                     }
 
-                    float y0 = MathF.Max(cut, -1f + (2f * r / rows)), y1 = end == rows ? 1f : -1f + (2f * end / rows);
-                    SkyQuad(x0, x1, y0, y1, y0 == cut ? bottom : SkyAt(y0), end == rows ? top : SkyAt(y1));
+                    if (c == 0 || !SameRun(c - 1, r, end, r0, rows))
+                    {
+                        int last = c;
+                        while (last + 1 < n && SameRun(last + 1, r, end, r0, rows))
+                        {
+                            last++;
+                        }
+
+                        float y0 = MathF.Max(cut, -1f + (2f * r / rows)), y1 = end == rows ? 1f : -1f + (2f * end / rows);
+                        SkyQuad(-1f + (2f * c / n), -1f + (2f * (last + 1) / n), y0, y1, y0 == cut ? bottom : SkyAt(y0), end == rows ? top : SkyAt(y1));
+                    }
+
                     r = end;
                 }
             }
@@ -721,6 +732,25 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(x1, y1, 1f);
         Rlgl.Vertex3f(x0, y1, 1f);
+    }
+
+    // Whether a column has an open run over exactly these rows.
+    private bool SameRun(int column, int from, int end, int lowest, int rows)
+    {
+        if ((from > lowest && occlusion.Open(column, from - 1, 1f)) || (end < rows && occlusion.Open(column, end, 1f)))
+        {
+            return false;
+        }
+
+        for (int r = from; r < end; r++)
+        {
+            if (!occlusion.Open(column, r, 1f))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // The whole-viewport gradient's colour at a height in clip space.
