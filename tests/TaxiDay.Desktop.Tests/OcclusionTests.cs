@@ -101,6 +101,19 @@ public class OcclusionTests
     }
 
     [Fact]
+    public void A_wall_across_the_middle_of_the_view_leaves_the_cells_above_and_below_it_open()
+    {
+        // 10 m ahead, 6 m tall round the eye's height: the sky shows above it and the far plane below, not through it.
+        var buffer = View();
+        buffer.Add(Matrix4x4.Identity, new SolidBox(new Vector3(-20f, -3f, 9f), new Vector3(20f, 3f, 11f)));
+        int c = OcclusionBuffer.Columns / 2, rows = buffer.Rows;
+        Assert.True(buffer.Open(c, 0, 1f));
+        Assert.False(buffer.Open(c, rows / 2, 1f));
+        Assert.True(buffer.Open(c, rows / 2, 0.5f));
+        Assert.True(buffer.Open(c, rows - 1, 1f));
+    }
+
+    [Fact]
     public void A_box_round_the_eye_hides_nothing()
     {
         var buffer = View();

@@ -195,6 +195,12 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
+    /// <summary>Rows of cells in the view since <see cref="Begin"/>, bottom first.</summary>
+    public int Rows => rows;
+
+    /// <summary>Whether a cell may show something at a depth: nothing is sure to cover it nearer.</summary>
+    public bool Open(int column, int row, float at) => depth[(row * Columns) + column] >= at;
+
     /// <summary>
     /// The lowest height in clip space (−1 bottom, 1 top), from a height up, above which a column of cells
     /// may show something at a depth: every cell under it is covered nearer. 1 when all of it is.

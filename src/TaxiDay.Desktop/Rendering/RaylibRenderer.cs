@@ -230,6 +230,16 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             // Opaque meshes are held until the camera's glass or texts come, then drawn grouped by program
             // and texture, so state changes only between groups.
             // Queued piece by piece: a mesh spread over the city is culled and ordered by its pieces.
+            if (mesh.Far is { } far && camera is not null)
+            {
+                var whole = Bounds.OfBox(world, mesh.Bounds.Center, mesh.Bounds.Extents);
+                var gap = Vector3.Max(Vector3.Abs(eye - whole.Center) - whole.Extents, Vector3.Zero);
+                if (gap.LengthSquared() >= mesh.FarFrom * mesh.FarFrom)
+                {
+                    mesh = far;
+                }
+            }
+
             var parts = meshes.Get(mesh, engine!.FrameCount);
             int variant = VariantOf(mat);
             uint texture = TextureOf(mat).Id;
@@ -496,6 +506,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             }
 
             meshes.Get(mesh, frame);
+            if (mesh.Far is { } far)
+            {
+                meshes.Get(far, frame);
+            }
+
             foreach (var mat in r.SharedMaterials)
             {
                 if (mat?.MainTexture is { } t)
@@ -654,31 +669,48 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         Rlgl.Begin(DrawMode.Quads);
         if (occlusionCamera == cameraNumber && occlusion.Any)
         {
-            // Column by column, from the lowest cell not sure to be covered by buildings in front of the
-            // far plane; neighbours starting alike go as one quad.
+            // Only the runs of cells in a column that the depth picture leaves open at the far plane, not
+            // from a column's lowest gap to the top: a gap low between houses no longer takes the sky behind
+            // their walls with it. A run goes as one quad with the same run in the columns beside it: a
+            // software GL shades in blocks of pixels, and each quad's edge splits some of them.
             const int n = OcclusionBuffer.Columns;
-            float start = occlusion.OpenFrom(0, cut, 1f);
-            for (int c = 0, first = 0; c < n; c++)
+            int rows = occlusion.Rows;
+            int r0 = Math.Clamp((int)MathF.Floor((cut + 1f) * 0.5f * rows), 0, rows);
+            for (int c = 0; c < n; c++)
             {
-                float next = c + 1 < n ? occlusion.OpenFrom(c + 1, cut, 1f) : float.NaN;
-                if (next == start)
+                for (int r = r0; r < rows;)
                 {
-                    continue;
-                }
+                    if (!occlusion.Open(c, r, 1f))
+                    {
+                        r++;
+                        continue;
+                    }
 
-                if (start < 1f)
-                {
-                    var from = start == cut ? bottom : ToRl(EngineColor.Lerp(skyBottom, skyTop, (start + 1f) / 2f));
-                    SkyQuad(-1f + (2f * first / n), -1f + (2f * (c + 1) / n), start, from, top);
-                }
+                    int end = r + 1;
+                    while (end < rows && occlusion.Open(c, end, 1f))
+                    {
+                        end++;
+                    }
 
-                first = c + 1;
-                start = next;
+                    if (c == 0 || !SameRun(c - 1, r, end, r0, rows))
+                    {
+                        int last = c;
+                        while (last + 1 < n && SameRun(last + 1, r, end, r0, rows))
+                        {
+                            last++;
+                        }
+
+                        float y0 = MathF.Max(cut, -1f + (2f * r / rows)), y1 = end == rows ? 1f : -1f + (2f * end / rows);
+                        SkyQuad(-1f + (2f * c / n), -1f + (2f * (last + 1) / n), y0, y1, y0 == cut ? bottom : SkyAt(y0), end == rows ? top : SkyAt(y1));
+                    }
+
+                    r = end;
+                }
             }
         }
         else
         {
-            SkyQuad(-1f, 1f, cut, bottom, top);
+            SkyQuad(-1f, 1f, cut, 1f, bottom, top);
         }
 
         Rlgl.End();
@@ -692,15 +724,37 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         lastTexture = uint.MaxValue;
     }
 
-    private static void SkyQuad(float x0, float x1, float y0, RlColor bottom, RlColor top)
+    private static void SkyQuad(float x0, float x1, float y0, float y1, RlColor bottom, RlColor top)
     {
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
         Rlgl.Vertex3f(x0, y0, 1f);
         Rlgl.Vertex3f(x1, y0, 1f);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Rlgl.Vertex3f(x1, 1f, 1f);
-        Rlgl.Vertex3f(x0, 1f, 1f);
+        Rlgl.Vertex3f(x1, y1, 1f);
+        Rlgl.Vertex3f(x0, y1, 1f);
     }
+
+    // Whether a column has an open run over exactly these rows.
+    private bool SameRun(int column, int from, int end, int lowest, int rows)
+    {
+        if ((from > lowest && occlusion.Open(column, from - 1, 1f)) || (end < rows && occlusion.Open(column, end, 1f)))
+        {
+            return false;
+        }
+
+        for (int r = from; r < end; r++)
+        {
+            if (!occlusion.Open(column, r, 1f))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The whole-viewport gradient's colour at a height in clip space.
+    private RlColor SkyAt(float y) => ToRl(EngineColor.Lerp(skyBottom, skyTop, (y + 1f) / 2f));
 
     // The lowest height in clip space (−1 bottom, 1 top) where the horizon crosses the view, less a
     // margin; −1 (the whole viewport) when the camera looks too steeply for a horizon to show. The

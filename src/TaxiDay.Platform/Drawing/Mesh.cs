@@ -79,6 +79,15 @@ public sealed class Mesh
     /// <summary>The box around the vertices.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser version of the same shape, drawn instead where all of the mesh is at least
+    /// <see cref="FarFrom"/> from the eye and the difference is smaller than a pixel; or null.
+    /// </summary>
+    public Mesh? Far { get; set; }
+
+    /// <summary>The distance from which <see cref="Far"/> is drawn instead.</summary>
+    public float FarFrom { get; set; } = float.PositiveInfinity;
+
     /// <summary>Rises on every change.</summary>
     public int Version { get; private set; }
 

@@ -18,6 +18,15 @@ public static class CityBuilder
     private const float GroundHalf = 800f;
     private const float GrassTile = 10f;
 
+    /// <summary>
+    /// From here on a tree's crown is a dozen pixels across or less at 1080 rows, and its coarser shape
+    /// (7 and 6 sides round rather than 10 and 8) differs from the fine one by under a pixel.
+    /// </summary>
+    public const float TreesFarFrom = 150f;
+
+    // The coarse shape of each tree part, for the far version of a square's trees.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Coarse = [];
+
     /// <summary>Builds the city of "LEVEL1" under a root object "city".</summary>
     public static GameObject Build(LevelMaterials mats, IReadOnlyList<Pose> keepClear) => Build(mats, Districts.For(1), keepClear);
 
@@ -114,9 +123,10 @@ public static class CityBuilder
             {
                 float x0 = xs[i] + CityPlan.RoadHalf, x1 = xs[i + 1] - CityPlan.RoadHalf;
                 float z0 = zs[j] + CityPlan.RoadHalf, z1 = zs[j + 1] - CityPlan.RoadHalf;
-                Slab(slabs, pavements, painted, x0, x1, z0, z1);
                 float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
-                Plot(district.BlockAt(i, j), walls, painted, squares, rnd, district, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+                var kind = district.BlockAt(i, j);
+                Slab(slabs, pavements, painted, x0, x1, z0, z1, kind == Block.Park ? inset : 0f);
+                Plot(kind, walls, painted, squares, rnd, district, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
             }
         }
 
@@ -224,11 +234,23 @@ public static class CityBuilder
         MeshTools.Part(name, parent.Transform, MeshBuilder.Merge(parts, name), material, Vector3.Zero);
     }
 
-    private static void Slab(GameObject colliders, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs, float x0, float x1, float z0, float z1)
+    // A kerbed slab; with a ring width, its top is only the ring round a middle that a lawn covers.
+    private static void Slab(GameObject colliders, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs, float x0, float x1, float z0, float z1, float ring = 0f)
     {
         float w = x1 - x0, d = z1 - z0, h = CityPlan.KerbHeight;
         var c = new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f);
-        tops.Add((MeshBuilder.Plane(w, d, w / 3f, d / 3f), MeshTools.At(c + new Vector3(0f, h + 0.005f, 0f))));
+        if (ring > 0f && w > 2f * ring && d > 2f * ring)
+        {
+            PavingTop(tops, x0, x1, z0, z0 + ring, x0, z0, h);
+            PavingTop(tops, x0, x1, z1 - ring, z1, x0, z0, h);
+            PavingTop(tops, x0, x0 + ring, z0 + ring, z1 - ring, x0, z0, h);
+            PavingTop(tops, x1 - ring, x1, z0 + ring, z1 - ring, x0, z0, h);
+        }
+        else
+        {
+            tops.Add((MeshBuilder.Plane(w, d, w / 3f, d / 3f), MeshTools.At(c + new Vector3(0f, h + 0.005f, 0f))));
+        }
+
         var kerb = new Color(0.78f, 0.78f, 0.76f, 1f);
         kerbs.Add((MeshTools.Block(new Vector3(w, h, 0.3f), kerb), MeshTools.At(new Vector3(c.X, h / 2f, z0 + 0.15f))));
         kerbs.Add((MeshTools.Block(new Vector3(w, h, 0.3f), kerb), MeshTools.At(new Vector3(c.X, h / 2f, z1 - 0.15f))));
@@ -237,11 +259,27 @@ public static class CityBuilder
         MeshTools.Box(colliders, c + new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d));
     }
 
+    // A piece of a slab's top, its tiles running on from the slab's corner (ux, uz).
+    private static void PavingTop(List<(Mesh, Matrix4x4)> tops, float x0, float x1, float z0, float z1, float ux, float uz, float h)
+    {
+        float w = x1 - x0, d = z1 - z0;
+        var plane = MeshBuilder.Plane(w, d, w / 3f, d / 3f);
+        var uv = plane.Uv;
+        var shift = new Vector2((x0 - ux) / 3f, (z0 - uz) / 3f);
+        for (int i = 0; i < uv.Length; i++)
+        {
+            uv[i] += shift;
+        }
+
+        plane.Uv = uv;
+        tops.Add((plane, MeshTools.At(new Vector3((x0 + x1) / 2f, h + 0.005f, (z0 + z1) / 2f))));
+    }
+
     private static void OuterSlab(GameObject slabs, GameObject walls, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs,
         Squares squares, Random rnd, District d, Block kind, float x0, float x1, float z0, float z1)
     {
-        Slab(slabs, tops, kerbs, x0, x1, z0, z1);
         float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
+        Slab(slabs, tops, kerbs, x0, x1, z0, z1, kind == Block.Park ? inset : 0f);
         Plot(kind, walls, kerbs, squares, rnd, d, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
     }
 
@@ -326,9 +364,14 @@ public static class CityBuilder
     {
         var trunk = MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 8), new Color(0.45f, 0.3f, 0.18f, 1f));
         painted.Add((trunk, MeshTools.At(foot + new Vector3(0f, 1.2f * scale, 0f))));
-        var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 10, 6), new Color(0.22f, 0.52f, 0.2f, 1f));
+        var crownColor = new Color(0.22f, 0.52f, 0.2f, 1f);
+        var topColor = new Color(0.3f, 0.62f, 0.25f, 1f);
+        var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 10, 6), crownColor);
+        var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 8, 5), topColor);
+        Coarse.Add(trunk, MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 5), new Color(0.45f, 0.3f, 0.18f, 1f)));
+        Coarse.Add(crown, MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 7, 4), crownColor));
+        Coarse.Add(top, MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 6, 4), topColor));
         painted.Add((crown, MeshTools.At(foot + new Vector3(0f, 3.2f * scale, 0f))));
-        var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 8, 5), new Color(0.3f, 0.62f, 0.25f, 1f));
         painted.Add((top, MeshTools.At(foot + new Vector3(0.3f * scale, 4.3f * scale, 0.2f * scale))));
         MeshTools.Box(walls, foot + new Vector3(0f, 1.2f * scale, 0f), new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale));
     }
@@ -489,6 +532,17 @@ public static class CityBuilder
                 {
                     var trees = MeshTools.Empty(name + "_trees", parent.Transform, Vector3.Zero);
                     AddMerged(trees, "trees", s.Furniture, mats.Painted);
+                    if (trees.Transform.ChildCount > 0 && trees.Transform.GetChild(0).GameObject.GetComponent<MeshFilter>()?.Mesh is { } near)
+                    {
+                        // A square without trees (lamps, benches) has no coarser version.
+                        var far = MeshBuilder.Merge(s.Furniture.ConvertAll(p => (Coarse.TryGetValue(p.Item1, out var c) ? c : p.Item1, p.Item2)), "trees far");
+                        if (far.TriangleCount < near.TriangleCount)
+                        {
+                            near.Far = far;
+                            near.FarFrom = TreesFarFrom;
+                        }
+                    }
+
                     AddMerged(trees, "lamplights", s.Lamps, mats.Glowing);
                     trees.AddComponent<Occluder>();
                 }
