@@ -30,6 +30,13 @@ public class FreeDriveRig : Behaviour
         {
             day.Enabled = false;
         }
+
+        // The taxi is a moving body from the start (it stands still with no pedal held): turning it into one
+        // at the hand-over rebuilt its shapes in the middle of the drive.
+        if (cam?.truck?.GetComponent<Rigidbody>() is { IsKinematic: true } body)
+        {
+            body.IsKinematic = false;
+        }
     }
 
     protected override void Update()
