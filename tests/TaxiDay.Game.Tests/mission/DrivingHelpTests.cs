@@ -158,6 +158,8 @@ public class DrivingHelpTests
     [InlineData("behind the bay facing its way: straight in", 30f, -79f, 90f, -100f, -80f, -1f, 1f)]
     [InlineData("behind the bay facing away: turn round", 30f, -79f, 270f, 65f, 115f, 2f, 15f)]
     [InlineData("swung wide out of the turn, askew in the far lane, the bay ahead: straight at it", 28f, -73f, 10f, -10f, 45f, -1f, 1f)]
+    [InlineData("a car's length past the bay facing its way: straight back to it", 55f, -78.5f, 90f, 70f, 110f, -1f, 1f)]
+    [InlineData("20 m past the bay facing its way: on and round the block, not back along the kerb", 70f, -78.5f, 90f, -180f, 180f, 30f, 400f)]
     [InlineData("a block south facing the bay's way: round by the roads, not across the block", 10f, -152f, 90f, -180f, 180f, 30f, 80f)]
     public void The_pointer_leads_along_the_route(string what, float x0, float z0, float yaw, float minAngle, float maxAngle, float minExtra, float maxExtra)
     {
