@@ -55,10 +55,11 @@ public class TrialHud : Behaviour
         nexts = new string[ports + 2];
         for (int i = 0; i < ports; i++)
         {
-            nexts[i] = "CHECKPOINT " + (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + ports.ToString(CultureInfo.InvariantCulture);
+            // "NEXT": "CHECKPOINT 1/3" alone read as one of three already passed.
+            nexts[i] = "NEXT: CHECKPOINT " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF " + ports.ToString(CultureInfo.InvariantCulture);
         }
 
-        nexts[ports] = "TO THE FINISH";
+        nexts[ports] = "NEXT: THE FINISH LINE";
         nexts[ports + 1] = "CROSS THE LINE TO START";
         if (finish != null)
         {

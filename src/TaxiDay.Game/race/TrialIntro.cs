@@ -18,6 +18,9 @@ public class TrialIntro : Behaviour
     public JCar? car;
     public GameObject? skipCaption;
 
+    /// <summary>The plate under the caption, going with it.</summary>
+    public GameObject? skipPlate;
+
     /// <summary>The chase camera has the view and the car drives.</summary>
     public bool racing;
 
@@ -51,6 +54,8 @@ public class TrialIntro : Behaviour
             {
                 asked.Text = "";
             }
+
+            skipPlate?.SetActive(false);
         }
 
         if (!follow.Enabled || follow.follows is null)
@@ -92,6 +97,8 @@ public class TrialIntro : Behaviour
         {
             caption.Text = "";
         }
+
+        skipPlate?.SetActive(false);
 
         if (car != null)
         {

@@ -322,7 +322,7 @@ public static class World1Scene
         hud.bestText = Text("bestText", 0.025f, 0.82f, 64, Color.White);
         hud.nextText = Text("nextText", 0.025f, 0.775f, 64, Painter.Yellow);
         hud.speedText = Text("speedText", 0.97f, 0.1f, 30, Color.White, TextAnchor.LowerRight);
-        hud.gearText = Text("gearText", 0.97f, 0.2f, 16, Painter.Yellow, TextAnchor.LowerRight);
+        hud.gearText = Text("gearText", 0.97f, 0.185f, 16, Painter.Yellow, TextAnchor.LowerRight);
 
         // The chase camera's label: the skin sizes it, a plate behind its box makes it read over the sky.
         var skin = new GameObject("trialSkin").AddComponent<TrialGuiSkin>();
@@ -340,6 +340,13 @@ public static class World1Scene
 
         var skip = Text("skipCaption", 0.5f, 0.08f, 48, Color.White, TextAnchor.MiddleCenter);
         skip.Text = "TAP OR PRESS A KEY TO SKIP";
+        // On a plate: over the red and white barrier the bare caption was hard to read.
+        var skipPlate = new GameObject("skipPlate");
+        skipPlate.Transform.Position = new Vector3(0.3f, 0.045f, 1f);
+        skipPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var spl = skipPlate.AddComponent<OverlayImage>();
+        spl.Texture = RaceArt.Get("hudPlate");
+        spl.PixelInset = new Rect(0, 0, Screen.Width * 0.4f, Screen.Height * 0.07f);
 
         var intro = new GameObject("trialIntro").AddComponent<TrialIntro>();
         intro.cut = cams.intro.GetComponent<CamAnim>();
@@ -347,6 +354,7 @@ public static class World1Scene
         intro.chase = cams.chase;
         intro.car = car;
         intro.skipCaption = skip.GameObject;
+        intro.skipPlate = skipPlate;
         hud.skin = skin;
         hud.labelPlate = lp;
     }
