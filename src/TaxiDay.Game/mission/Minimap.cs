@@ -134,8 +134,10 @@ public class Minimap : Behaviour
         }
 
         MapRect = Place(Screen.Width, Screen.Height, Aspect);
-        // With the driving controls, not over the intro, the pause overlay or the end of the day.
-        Shown = map != null && guide != null && guide.ReadoutShown && Time.TimeScale > 0f && DisplayOptions.Minimap && MapRect.Height >= 24f;
+        // With the driving controls, and over the pause overlay with the guide pointer (players pause to plan
+        // the way); not over the intro or the end of the day.
+        bool planning = Time.TimeScale == 0f && guide != null && guide.PointerShown && !menus.options.OptionsScreen.Busy;
+        Shown = map != null && guide != null && ((guide.ReadoutShown && Time.TimeScale > 0f) || planning) && DisplayOptions.Minimap && MapRect.Height >= 24f;
     }
 
     protected override void OnGUI()

@@ -120,15 +120,17 @@ public class MinimapTests
             Assert.Equal(0, Prefs.GetInt("optMinimap", 1));
             Assert.DoesNotContain(Gui.DrawList, c => c.Texture?.Name?.StartsWith("minimap", StringComparison.Ordinal) == true);
         });
-        h.Step("paused, the map gives way to the overlay", x =>
+        h.Step("paused, the map stays over the overlay to plan the way by, and goes under the options screen", x =>
         {
             x.QuickKey(Key.M).Frame();
             Assert.True(Map(x).Shown);
             Assert.Equal(1, Prefs.GetInt("optMinimap", 0));
             x.QuickKey(Key.P).Frames(2);
-            Assert.False(Map(x).Shown);
-            x.QuickKey(Key.P).Frames(2);
+            Assert.Equal(0f, Time.TimeScale);
             Assert.True(Map(x).Shown);
+            x.TapImage("options").Frames(2);
+            Assert.True(TaxiDay.Game.menus.options.OptionsScreen.Busy);
+            Assert.False(Map(x).Shown);
         });
 
         using var off = GameHarness.Start("LEVEL1", 1280, 720, s =>
