@@ -15,34 +15,11 @@ internal static class PilotRun
 
     internal static void Attach(Harness h, DayPilot pilot)
     {
-        var held = new HashSet<Key>();
-        bool pointer = false;
+        var feed = new InputFeed();
         h.BeforeLogicalFrame = x =>
         {
             var f = pilot.Step();
-            foreach (var k in held.Except(f.KeysHeld).ToList())
-            {
-                x.KeyUp(k);
-                held.Remove(k);
-            }
-
-            foreach (var k in f.KeysHeld.Except(held).ToList())
-            {
-                x.KeyDown(k);
-                held.Add(k);
-            }
-
-            x.MovePointer(f.PointerPosition.X, f.PointerPosition.Y);
-            if (f.PointerHeld && !pointer)
-            {
-                x.Press(f.PointerPosition.X, f.PointerPosition.Y);
-            }
-            else if (!f.PointerHeld && pointer)
-            {
-                x.Release();
-            }
-
-            pointer = f.PointerHeld;
+            feed.Hold(x, f.KeysHeld, f.PointerHeld, f.PointerPosition);
         };
     }
 

@@ -44,38 +44,13 @@ public class ReplayTests
         using var h = DayDriveTests.StartDay(day, displayHz);
         var recorder = Attach();
         var byFrame = taken.ToDictionary(s => s.Frame);
-        var held = new HashSet<Key>();
-        bool pointer = false;
+        var feed = new InputFeed();
         h.BeforeLogicalFrame = x =>
         {
-            if (!byFrame.TryGetValue(Time.FrameCount, out var s))
+            if (byFrame.TryGetValue(Time.FrameCount, out var s))
             {
-                return;
+                feed.Hold(x, s.Held, s.Pointer, s.At);
             }
-
-            foreach (var k in held.Except(s.Held).ToList())
-            {
-                x.KeyUp(k);
-                held.Remove(k);
-            }
-
-            foreach (var k in s.Held.Except(held).ToList())
-            {
-                x.KeyDown(k);
-                held.Add(k);
-            }
-
-            x.MovePointer(s.At.X, s.At.Y);
-            if (s.Pointer && !pointer)
-            {
-                x.Press(s.At.X, s.At.Y);
-            }
-            else if (!s.Pointer && pointer)
-            {
-                x.Release();
-            }
-
-            pointer = s.Pointer;
         };
         long last = taken[^1].Frame;
         h.Until(() => h.Scene != "LEVEL1" || Time.FrameCount > last, (last / 60f) + 2f, "the replay's last step");
