@@ -41,6 +41,7 @@ internal sealed class GameHost
 
     public int Run(string scene)
     {
+        GlExtras.LeaveACoreToTheGame();
         WindowLog.Route(options.Verbose);
         bool startupBench = options.Bench && scene == StartupScene;
 

@@ -70,14 +70,39 @@ internal static class Launcher
             return Program.UsageError;
         }
 
-        // The autopilot plays a career of its own in a folder of its own, started afresh each time.
-        string folder = options.Autopilot ? Path.Combine(DataFolder.Resolve(options.DataDir), "autopilot") : DataFolder.Resolve(options.DataDir);
+        // The autopilot plays a career of its own in a folder of its own, started afresh each time. A bench
+        // measures a fresh career in a folder it removes after, unless told where: the player's career
+        // would change what a scene shows (a later day, another city) and a bench has no business with it.
+        string? throwaway = options.Bench && options.DataDir is null ? Directory.CreateTempSubdirectory("taxiday-bench-").FullName : null;
+        string folder = throwaway ?? (options.Autopilot ? Path.Combine(DataFolder.Resolve(options.DataDir), "autopilot") : DataFolder.Resolve(options.DataDir));
         if (CannotExist(folder) is { } why)
         {
             Console.Error.WriteLine($"Bad data folder {folder}: {why}");
             return Program.UsageError;
         }
 
+        try
+        {
+            return RunIn(folder, options, catalogue, scene, replay);
+        }
+        finally
+        {
+            if (throwaway is not null)
+            {
+                try
+                {
+                    Directory.Delete(throwaway, true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left in the temporary folder; nothing of the player's is in it.
+                }
+            }
+        }
+    }
+
+    private static int RunIn(string folder, DesktopOptions options, SceneCatalogue catalogue, string scene, TaxiDay.Game.replay.ReplayFile? replay)
+    {
         using var log = new LogFile(folder, options.Verbose);
         Debug.Sink = log.Write;
         SettingsStore settings;

@@ -24,7 +24,41 @@ internal static unsafe class GlExtras
     private static readonly delegate* unmanaged<uint, void> GlDepthFunc = (delegate* unmanaged<uint, void>)Find("glDepthFunc");
     private static readonly delegate* unmanaged<uint, byte*> GlGetString = (delegate* unmanaged<uint, byte*>)Find("glGetString");
 
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Find("glFlush");
+
     public static bool CanClearDepth => GlClear != null;
+
+    /// <summary>
+    /// Leaves a core to this thread when a software GL would rasterise on all of them: it queues the
+    /// next draws while they rasterise the last (the threads are made with the first context, so call
+    /// this before the window opens and before other threads start). A count set by the player stays;
+    /// past 16 cores Mesa's own limit already leaves some free.
+    /// </summary>
+    public static void LeaveACoreToTheGame()
+    {
+        int cores = Environment.ProcessorCount;
+        if (cores is >= 2 and <= 16 && Environment.GetEnvironmentVariable(RasterThreads) is null && OperatingSystem.IsLinux())
+        {
+            _ = SetEnv(RasterThreads, (cores - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+        }
+    }
+
+    private const string RasterThreads = "LP_NUM_THREADS";
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    /// <summary>
+    /// Hands what is queued to the rasteriser now. A software GL then rasterises it on its own threads
+    /// while this one goes on queueing the rest of the frame, rather than all of it at the swap.
+    /// </summary>
+    public static void Flush()
+    {
+        if (GlFlush != null)
+        {
+            GlFlush();
+        }
+    }
 
     public static void ClearDepth()
     {

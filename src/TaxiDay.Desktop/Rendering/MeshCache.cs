@@ -6,7 +6,7 @@ namespace TaxiDay.Desktop.Rendering;
 
 /// <summary>
 /// Uploads engine meshes to the GPU once per version. A mesh spread wider than a cell (a whole city's
-/// merged roads or facades) goes up in pieces, one per cell of the ground its triangles sit over, each
+/// merged roads or facades; its own PieceSize, else 40 m) goes up in pieces, one per cell of the ground its triangles sit over, each
 /// with its own bounds, so the renderer can skip the pieces out of view and draw the rest nearest first.
 /// Raylib indexes with 16 bits, so a large piece goes up as several parts. Triangles are turned around
 /// on the way: the engine's front faces are clockwise, OpenGL's counter-clockwise.
@@ -81,15 +81,26 @@ internal sealed class MeshCache : IDisposable
 
     private void Upload(EngineMesh mesh, List<Part> parts)
     {
+        foreach (var cell in Cells(mesh))
+        {
+            Pieces(mesh, cell, parts);
+        }
+    }
+
+    /// <summary>
+    /// A mesh's triangles (index triples) by the ground cell under each one's first corner, so pieces stay
+    /// whole where a part crosses a line; one list for a mesh no wider than one and a half cells.
+    /// </summary>
+    public static List<int[]> Cells(EngineMesh mesh)
+    {
         var tris = mesh.Triangles;
         var size = mesh.Bounds.Size;
-        if (size.X <= Cell * 1.5f && size.Z <= Cell * 1.5f)
+        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
+        if (size.X <= cell * 1.5f && size.Z <= cell * 1.5f)
         {
-            Pieces(mesh, tris, parts);
-            return;
+            return [tris];
         }
 
-        // Triangles by the cell under their first corner: pieces stay whole where a part crosses a line.
         var verts = mesh.Vertices;
         var cells = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();
@@ -97,7 +108,7 @@ internal sealed class MeshCache : IDisposable
         {
             int v = tris[i];
             var p = (uint)v < (uint)verts.Length ? verts[v] : default;
-            var key = ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));
+            var key = ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
             if (!cells.TryGetValue(key, out var list))
             {
                 list = [];
@@ -110,10 +121,7 @@ internal sealed class MeshCache : IDisposable
             list.Add(tris[i + 2]);
         }
 
-        foreach (var key in order)
-        {
-            Pieces(mesh, cells[key].ToArray(), parts);
-        }
+        return order.ConvertAll(key => cells[key].ToArray());
     }
 
     private void Pieces(EngineMesh mesh, int[] tris, List<Part> parts)

@@ -42,6 +42,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     };
 
+    // A software GL rasterises a batch of draws while the next are queued; fewer draws a batch and the
+    // hand-overs cost more than they overlap (measured on "LEVEL1": 64 about best, 20 slower than none).
+    private const int FlushEvery = 64;
+
     private readonly FrameDrawer drawer = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -77,10 +81,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private int cameraNumber;
     private int occlusionCamera = -1;
     private SceneShaders.SceneValues scene;
+    private readonly bool software;
+    private int sinceFlush;
 
     public RaylibRenderer()
     {
         material = Raylib.LoadMaterialDefault();
+        software = GlExtras.IsSoftware(GlExtras.RendererName());
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -617,6 +624,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 }
 
                 DrawCalls++;
+                if (software && ++sinceFlush >= FlushEvery)
+                {
+                    sinceFlush = 0;
+                    GlExtras.Flush();
+                }
+            }
+
+            if (software)
+            {
+                // The rest of the frame (glass, sky, overlay) is queued while this is rasterised.
+                sinceFlush = 0;
+                GlExtras.Flush();
             }
 
             if (direct)

@@ -88,6 +88,13 @@ public sealed class Mesh
     /// <summary>The distance from which <see cref="Far"/> is drawn instead.</summary>
     public float FarFrom { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// The side in metres of the ground cells a renderer cuts a spread-out mesh into, each cell's triangles
+    /// one piece to cull on its own; 0 leaves it to the renderer. Dense scatter (a square's trees) wants
+    /// small cells: a piece partly in view is drawn whole.
+    /// </summary>
+    public float PieceSize { get; set; }
+
     /// <summary>Rises on every change.</summary>
     public int Version { get; private set; }
 

@@ -24,6 +24,12 @@ public static class CityBuilder
     /// </summary>
     public const float TreesFarFrom = 150f;
 
+    /// <summary>
+    /// A square's trees are culled in cells this wide: three-quarters of a square's trees were drawn for
+    /// the few in view, and trees are most of a street view's triangles.
+    /// </summary>
+    public const float TreePieceSize = 12f;
+
     // The coarse shape of each tree part, for the far version of a square's trees.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Coarse = [];
 
@@ -534,8 +540,11 @@ public static class CityBuilder
                     AddMerged(trees, "trees", s.Furniture, mats.Painted);
                     if (trees.Transform.ChildCount > 0 && trees.Transform.GetChild(0).GameObject.GetComponent<MeshFilter>()?.Mesh is { } near)
                     {
+                        near.PieceSize = TreePieceSize;
+
                         // A square without trees (lamps, benches) has no coarser version.
                         var far = MeshBuilder.Merge(s.Furniture.ConvertAll(p => (Coarse.TryGetValue(p.Item1, out var c) ? c : p.Item1, p.Item2)), "trees far");
+                        far.PieceSize = TreePieceSize;
                         if (far.TriangleCount < near.TriangleCount)
                         {
                             near.Far = far;
