@@ -14,7 +14,9 @@ namespace TaxiDay.Desktop;
 internal sealed class GameHost
 {
     private const float ScriptedFrame = 1f / 60f;
-    private const int BenchWarmUp = 480;
+    // Past the scenes' intros: the free drive hands the taxi over after its 8 s fly-in, one-off work
+    // the warm-up figures report and the steady frames leave out.
+    private const int BenchWarmUp = 540;
     private const int BenchFrames = 1080;
     private const string StartupScene = "startup";
     private const string MenuScene = "JMenu";

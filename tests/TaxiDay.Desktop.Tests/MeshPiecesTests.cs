@@ -35,4 +35,23 @@ public class MeshPiecesTests
             Assert.Equal(0, cell.Length % 36);
         }
     }
+
+    [Fact]
+    public void A_piecewise_merge_is_cut_at_its_parts_whatever_their_spread()
+    {
+        // Two houses side by side in one cell and one far off: a piece each, in the order merged.
+        var parts = new[] { 5f, 12f, 300f }.Select(x => (MeshBuilder.Box(new Vector3(4f, 9f, 4f)), Matrix4x4.CreateTranslation(x, 4.5f, 5f))).ToList();
+        var mesh = MeshBuilder.Merge(parts, "houses", piecewise: true);
+
+        Assert.Equal([0, 36, 72], mesh.Pieces!);
+        var cells = MeshCache.Cells(mesh);
+        Assert.Equal(3, cells.Count);
+        Assert.All(cells, c => Assert.Equal(36, c.Length));
+        Assert.Equal(mesh.Triangles, cells.SelectMany(c => c));
+
+        // Each house is a closed box of its own, so each still hides what is behind it.
+        Assert.All(cells, c => Assert.Single(SolidBoxes.Find(mesh.Vertices, c, false)));
+        Assert.Null(MeshBuilder.Merge(parts, "houses").Pieces);
+    }
 }
+

@@ -88,12 +88,31 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// A mesh's triangles (index triples) by the ground cell under each one's first corner, so pieces stay
-    /// whole where a part crosses a line; one list for a mesh no wider than one and a half cells.
+    /// A mesh's triangles (index triples) in the pieces it names, else by the ground cell under each one's
+    /// first corner, so pieces stay whole where a part crosses a line; one list for a mesh no wider than
+    /// one and a half cells.
     /// </summary>
     public static List<int[]> Cells(EngineMesh mesh)
     {
         var tris = mesh.Triangles;
+        if (mesh.Pieces is { Length: > 1 } starts)
+        {
+            // The mesh says where it may be cut (each house of a merge, say).
+            var pieces = new List<int[]>(starts.Length);
+            for (int k = 0; k < starts.Length; k++)
+            {
+                int from = Math.Clamp(starts[k], 0, tris.Length), to = k + 1 < starts.Length ? Math.Clamp(starts[k + 1], from, tris.Length) : tris.Length;
+                from -= from % 3;
+                to -= to % 3;
+                if (to > from)
+                {
+                    pieces.Add(tris[from..to]);
+                }
+            }
+
+            return pieces;
+        }
+
         var size = mesh.Bounds.Size;
         float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
         if (size.X <= cell * 1.5f && size.Z <= cell * 1.5f)

@@ -24,23 +24,6 @@ namespace TaxiDay.Desktop.Rendering;
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDisposable
 {
     private const long EvictAfterFrames = 600;
-    private static readonly Comparison<QueuedMesh> NearFirst = static (a, b) =>
-    {
-        // Nearest first, so the depth test turns away the hidden parts of what follows before they are
-        // shaded; meshes equally far (one object's parts) stay grouped by program and texture.
-        int c = a.Distance.CompareTo(b.Distance);
-        if (c == 0)
-        {
-            c = a.Variant.CompareTo(b.Variant);
-        }
-
-        if (c == 0)
-        {
-            c = a.Texture.CompareTo(b.Texture);
-        }
-
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
 
     // A software GL rasterises a batch of draws while the next are queued; fewer draws a batch and the
     // hand-overs cost more than they overlap (measured on "LEVEL1": 64 about best, 20 slower than none).
@@ -54,6 +37,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly List<TextLayout> guiLayouts = [];
     private readonly List<object> staleLayouts = new(256);
     private readonly List<QueuedMesh> opaque = [];
+    private SortKey[] sortKeys = new SortKey[256];
     private readonly List<Cover> covers = [];
     private readonly OcclusionBuffer occlusion = new();
     private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
@@ -560,6 +544,27 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         staleLayouts.Clear();
     }
 
+    private void AddBoxes(in QueuedMesh q)
+    {
+        // A floor hides only seen from above: the eye in the mesh's own space tells.
+        var local = Vector3.Zero;
+        bool placed = false;
+        foreach (var box in q.Boxes)
+        {
+            if (box.Flat && !placed)
+            {
+                placed = true;
+                // A mirroring matrix turns which side GL culls: such a floor stays out.
+                local = q.World.GetDeterminant() > 0f && Matrix4x4.Invert(q.World, out var toMesh) ? Vector3.Transform(eye, toMesh) : box.Min;
+            }
+
+            if (box.FacesTowards(local))
+            {
+                occlusion.Add(q.World, box);
+            }
+        }
+    }
+
     private int VariantOf(EngineMaterial mat) =>
         SceneShaders.Key(mat.Shader.Lit, mat.MainTexture is not null, mat.Shader.Transparent, sceneFog, sceneLights);
 
@@ -570,7 +575,21 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         if (opaque.Count > 0)
         {
             var span = CollectionsMarshal.AsSpan(opaque);
-            span.Sort(NearFirst);
+
+            // Sorted by small keys: the queued pieces are hundreds of bytes each, and sorting them moved
+            // megabytes a frame.
+            if (sortKeys.Length < span.Length)
+            {
+                sortKeys = new SortKey[Math.Max(span.Length, sortKeys.Length * 2)];
+            }
+
+            for (int k = 0; k < span.Length; k++)
+            {
+                ref readonly var q = ref span[k];
+                sortKeys[k] = new SortKey(q.Distance, q.Variant, q.Texture, k);
+            }
+
+            Array.Sort(sortKeys, 0, span.Length);
 
             // The solid boxes of what is queued make a rough depth picture; pieces wholly behind it
             // are left out.
@@ -580,37 +599,25 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             {
                 occlusion.Begin(cam.WorldToCamera * cam.Projection, cam.Aspect, cam.NearClip);
                 occlusionCamera = cameraNumber;
-                foreach (ref readonly var q in span)
-                {
-                    // A floor hides only seen from above: the eye in the mesh's own space tells.
-                    var local = Vector3.Zero;
-                    bool placed = false;
-                    foreach (var box in q.Boxes)
-                    {
-                        if (box.Flat && !placed)
-                        {
-                            placed = true;
-                            // A mirroring matrix turns which side GL culls: such a floor stays out.
-                            local = q.World.GetDeterminant() > 0f && Matrix4x4.Invert(q.World, out var toMesh) ? Vector3.Transform(eye, toMesh) : box.Min;
-                        }
-
-                        if (box.FacesTowards(local))
-                        {
-                            occlusion.Add(q.World, box);
-                        }
-                    }
-                }
             }
 
             bool direct = GlExtras.Direct.Available;
             // Raylib's matrices are column-vector ones; transposed they chain with the engine's row-vector ones.
             var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
-            foreach (ref readonly var q in span)
+            for (int k = 0; k < span.Length; k++)
             {
-                if (occluding && occlusion.Hides(q.Centre, q.Half))
+                ref readonly var q = ref span[sortKeys[k].Order];
+                if (occluding)
                 {
-                    PiecesCulled++;
-                    continue;
+                    if (occlusion.Hides(q.Centre, q.Half))
+                    {
+                        PiecesCulled++;
+                        continue;
+                    }
+
+                    // Nearest first, each piece drawn adds its solid boxes to the depth picture, so those
+                    // behind are tested against it and a hidden piece's boxes cost nothing.
+                    AddBoxes(q);
                 }
 
                 if (direct)
@@ -1121,6 +1128,30 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     }
 
     private readonly record struct Cover(float YMin, float YMax, float Order, int Index);
+
+    /// <summary>
+    /// A queued piece's place in the drawing order: nearest first, so the depth test turns away the
+    /// hidden parts of what follows before they are shaded; pieces equally far (one object's parts) stay
+    /// grouped by program and texture, then in the order they came.
+    /// </summary>
+    private readonly record struct SortKey(float Distance, int Variant, uint Texture, int Order) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int c = Distance.CompareTo(other.Distance);
+            if (c == 0)
+            {
+                c = Variant.CompareTo(other.Variant);
+            }
+
+            if (c == 0)
+            {
+                c = Texture.CompareTo(other.Texture);
+            }
+
+            return c != 0 ? c : Order.CompareTo(other.Order);
+        }
+    }
 
     private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }

@@ -95,6 +95,13 @@ public sealed class Mesh
     /// </summary>
     public float PieceSize { get; set; }
 
+    /// <summary>
+    /// Where a renderer may cut the mesh into pieces culled on their own: the index in
+    /// <see cref="Triangles"/> at which each piece starts, rising from 0; or null to cut by ground cells.
+    /// A merge of houses sets it so a house hidden behind others is not drawn for a neighbour in view.
+    /// </summary>
+    public int[]? Pieces { get; set; }
+
     /// <summary>Rises on every change.</summary>
     public int Version { get; private set; }
 

@@ -143,8 +143,9 @@ public static class MeshBuilder
     /// <summary>
     /// One mesh holding copies of the given meshes, each carried by its matrix (scale, rotation,
     /// translation; a mirroring matrix keeps the faces pointing out). Missing colours read white.
+    /// With <paramref name="piecewise"/> each copy is a piece of its own (<see cref="Mesh.Pieces"/>).
     /// </summary>
-    public static Mesh Merge(IEnumerable<(Mesh Mesh, Matrix4x4 Matrix)> parts, string name = "merged")
+    public static Mesh Merge(IEnumerable<(Mesh Mesh, Matrix4x4 Matrix)> parts, string name = "merged", bool piecewise = false)
     {
         var list = parts as IReadOnlyCollection<(Mesh Mesh, Matrix4x4 Matrix)> ?? parts.ToList();
         int vc = 0, tc = 0;
@@ -159,9 +160,15 @@ public static class MeshBuilder
         var uv = new Vector2[vc];
         var col = new Color[vc];
         var tri = new int[tc];
+        var starts = piecewise ? new List<int>(list.Count) : null;
         int vo = 0, to = 0;
         foreach (var (m, mat) in list)
         {
+            if (starts is not null && m.Triangles.Length > 0)
+            {
+                starts.Add(to);
+            }
+
             Matrix4x4.Invert(mat, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             bool mirrored = mat.GetDeterminant() < 0f;
@@ -186,7 +193,7 @@ public static class MeshBuilder
             to += t.Length;
         }
 
-        return new Mesh(name) { Vertices = pos, Normals = nor, Uv = uv, Colors = col, Triangles = tri };
+        return new Mesh(name) { Vertices = pos, Normals = nor, Uv = uv, Colors = col, Triangles = tri, Pieces = starts?.ToArray() };
     }
 
     private sealed class Builder

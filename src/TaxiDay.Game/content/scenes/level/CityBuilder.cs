@@ -131,8 +131,8 @@ public static class CityBuilder
                 float z0 = zs[j] + CityPlan.RoadHalf, z1 = zs[j + 1] - CityPlan.RoadHalf;
                 float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
                 var kind = district.BlockAt(i, j);
-                Slab(slabs, pavements, painted, x0, x1, z0, z1, kind == Block.Park ? inset : 0f);
-                Plot(kind, walls, painted, squares, rnd, district, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+                var houses = Plot(kind, walls, painted, squares, rnd, district, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+                Slab(slabs, pavements, painted, x0, x1, z0, z1, kind == Block.Park ? inset : 0f, houses);
             }
         }
 
@@ -188,8 +188,10 @@ public static class CityBuilder
         (j > 0 && d.Open(true, i, j - 1)) || (j < d.ZLines.Length - 1 && d.Open(true, i, j))
         || (i > 0 && d.Open(false, j, i - 1)) || (i < d.XLines.Length - 1 && d.Open(false, j, i));
 
-    private static void Plot(Block kind, GameObject walls, List<(Mesh, Matrix4x4)> painted, Squares squares, Random rnd, District d, float x0, float x1, float z0, float z1)
+    // What stands on a block; the houses' footprints (x0, x1, z0, z1), which the pavement leaves out.
+    private static List<Vector4> Plot(Block kind, GameObject walls, List<(Mesh, Matrix4x4)> painted, Squares squares, Random rnd, District d, float x0, float x1, float z0, float z1)
     {
+        var houses = new List<Vector4>();
         switch (kind)
         {
             case Block.Park:
@@ -198,9 +200,11 @@ public static class CityBuilder
             case Block.Plaza:
                 break;
             default:
-                Buildings(walls, squares, rnd, Profile.Of(kind, d), x0, x1, z0, z1);
+                Buildings(walls, squares, rnd, Profile.Of(kind, d), x0, x1, z0, z1, houses);
                 break;
         }
+
+        return houses;
     }
 
     /// <summary>
@@ -229,19 +233,19 @@ public static class CityBuilder
     // Junctions carry no lane lines; a flat colour there read as a hole in the road.
     private static Material JunctionMaterial() => new("Diffuse") { Name = "junction", MainTexture = GameArt.Get("junction") };
 
-    /// <summary>Adds one drawn object holding the merge of the given parts.</summary>
-    public static void AddMerged(GameObject parent, string name, List<(Mesh, Matrix4x4)> parts, Material material)
+    /// <summary>Adds one drawn object holding the merge of the given parts (each culled on its own with <paramref name="piecewise"/>).</summary>
+    public static void AddMerged(GameObject parent, string name, List<(Mesh, Matrix4x4)> parts, Material material, bool piecewise = false)
     {
         if (parts.Count == 0)
         {
             return;
         }
 
-        MeshTools.Part(name, parent.Transform, MeshBuilder.Merge(parts, name), material, Vector3.Zero);
+        MeshTools.Part(name, parent.Transform, MeshBuilder.Merge(parts, name, piecewise), material, Vector3.Zero);
     }
 
     // A kerbed slab; with a ring width, its top is only the ring round a middle that a lawn covers.
-    private static void Slab(GameObject colliders, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs, float x0, float x1, float z0, float z1, float ring = 0f)
+    private static void Slab(GameObject colliders, List<(Mesh, Matrix4x4)> tops, List<(Mesh, Matrix4x4)> kerbs, float x0, float x1, float z0, float z1, float ring = 0f, List<Vector4>? houses = null)
     {
         float w = x1 - x0, d = z1 - z0, h = CityPlan.KerbHeight;
         var c = new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f);
@@ -251,6 +255,16 @@ public static class CityBuilder
             PavingTop(tops, x0, x1, z1 - ring, z1, x0, z0, h);
             PavingTop(tops, x0, x0 + ring, z0 + ring, z1 - ring, x0, z0, h);
             PavingTop(tops, x1 - ring, x1, z0 + ring, z1 - ring, x0, z0, h);
+        }
+        else if (houses is { Count: > 0 })
+        {
+            // Under a house the top is hidden inside it, yet a street view rasterises it all behind the
+            // walls: the top is laid only round the houses, reaching a little under each wall.
+            var holes = houses.ConvertAll(f => new Vector4(f.X + HouseOverlap, f.Y - HouseOverlap, f.Z + HouseOverlap, f.W - HouseOverlap));
+            foreach (var r in Uncovered(x0, x1, z0, z1, holes))
+            {
+                PavingTop(tops, r.X, r.Y, r.Z, r.W, x0, z0, h);
+            }
         }
         else
         {
@@ -263,6 +277,82 @@ public static class CityBuilder
         kerbs.Add((MeshTools.Block(new Vector3(0.3f, h, d), kerb), MeshTools.At(new Vector3(x0 + 0.15f, h / 2f, c.Z))));
         kerbs.Add((MeshTools.Block(new Vector3(0.3f, h, d), kerb), MeshTools.At(new Vector3(x1 - 0.15f, h / 2f, c.Z))));
         MeshTools.Box(colliders, c + new Vector3(0f, h / 2f, 0f), new Vector3(w, h, d));
+    }
+
+    // How far the pavement reaches under a house's walls, so no seam opens at their foot.
+    private const float HouseOverlap = 0.1f;
+
+    /// <summary>
+    /// The rectangle (x0, x1, z0, z1) less the holes, as rectangles (x0, x1, z0, z1) that do not overlap:
+    /// the grid of every edge, its open cells joined along x into strips, and strips equal across
+    /// neighbouring rows joined along z.
+    /// </summary>
+    public static List<Vector4> Uncovered(float x0, float x1, float z0, float z1, IReadOnlyList<Vector4> holes)
+    {
+        var xs = new SortedSet<float> { x0, x1 };
+        var zs = new SortedSet<float> { z0, z1 };
+        foreach (var hole in holes)
+        {
+            xs.Add(Math.Clamp(hole.X, x0, x1));
+            xs.Add(Math.Clamp(hole.Y, x0, x1));
+            zs.Add(Math.Clamp(hole.Z, z0, z1));
+            zs.Add(Math.Clamp(hole.W, z0, z1));
+        }
+
+        float[] gx = [.. xs], gz = [.. zs];
+        bool Open(int i, int j)
+        {
+            float cx = (gx[i] + gx[i + 1]) / 2f, cz = (gz[j] + gz[j + 1]) / 2f;
+            foreach (var hole in holes)
+            {
+                if (cx > hole.X && cx < hole.Y && cz > hole.Z && cz < hole.W)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        var done = new List<Vector4>();
+        var open = new List<Vector4>();
+        for (int j = 0; j + 1 < gz.Length; j++)
+        {
+            var row = new List<Vector4>();
+            for (int i = 0; i + 1 < gx.Length; i++)
+            {
+                if (!Open(i, j))
+                {
+                    continue;
+                }
+
+                int from = i;
+                while (i + 2 < gx.Length && Open(i + 1, j))
+                {
+                    i++;
+                }
+
+                row.Add(new Vector4(gx[from], gx[i + 1], gz[j], gz[j + 1]));
+            }
+
+            // A strip the row before had with the same ends grows instead of starting anew.
+            var next = new List<Vector4>();
+            foreach (var strip in row)
+            {
+                int k = open.FindIndex(o => o.X == strip.X && o.Y == strip.Y);
+                next.Add(k >= 0 ? open[k] with { W = strip.W } : strip);
+                if (k >= 0)
+                {
+                    open.RemoveAt(k);
+                }
+            }
+
+            done.AddRange(open);
+            open = next;
+        }
+
+        done.AddRange(open);
+        return done;
     }
 
     // A piece of a slab's top, its tiles running on from the slab's corner (ux, uz).
@@ -285,8 +375,8 @@ public static class CityBuilder
         Squares squares, Random rnd, District d, Block kind, float x0, float x1, float z0, float z1)
     {
         float inset = CityPlan.PavementOuter - CityPlan.RoadHalf;
-        Slab(slabs, tops, kerbs, x0, x1, z0, z1, kind == Block.Park ? inset : 0f);
-        Plot(kind, walls, kerbs, squares, rnd, d, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+        var houses = Plot(kind, walls, kerbs, squares, rnd, d, x0 + inset, x1 - inset, z0 + inset, z1 - inset);
+        Slab(slabs, tops, kerbs, x0, x1, z0, z1, kind == Block.Park ? inset : 0f, houses);
     }
 
     /// <summary>How the buildings of a plot are cut and raised.</summary>
@@ -301,7 +391,7 @@ public static class CityBuilder
         };
     }
 
-    private static void Buildings(GameObject walls, Squares squares, Random rnd, Profile profile, float x0, float x1, float z0, float z1)
+    private static void Buildings(GameObject walls, Squares squares, Random rnd, Profile profile, float x0, float x1, float z0, float z1, List<Vector4> footprints)
     {
         const float street = 3f;
         float w = x1 - x0, d = z1 - z0;
@@ -333,6 +423,7 @@ public static class CityBuilder
                 }
 
                 MeshTools.Box(walls, centre, size);
+                footprints.Add(new Vector4(px, px + sw, pz, pz + sd));
                 if (profile.Trees && a < nx - 1)
                 {
                     // A garden tree in the gap beside the house.
@@ -524,7 +615,9 @@ public static class CityBuilder
                 {
                     // At night the walls are dark and the lit windows glow, whatever the moon does.
                     var facade = night ? mats.Textured("facadenight" + (k + 1), "Self-Illumin/Diffuse") : mats.Textured("facade" + (k + 1));
-                    AddMerged(houses, "buildings" + (k + 1), s.Facades[k], facade);
+                    // House by house: a street sees the front row of a square's houses, and a house
+                    // hidden behind it is no longer drawn for a neighbour in view.
+                    AddMerged(houses, "buildings" + (k + 1), s.Facades[k], facade, piecewise: true);
                 }
 
                 AddMerged(houses, "roofs", s.Roofs, mats.Painted);
