@@ -25,9 +25,10 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
 {
     private const long EvictAfterFrames = 600;
 
-    // A software GL rasterises a batch of draws while the next are queued; fewer draws a batch and the
-    // hand-overs cost more than they overlap (measured on "LEVEL1": 64 about best, 20 slower than none).
-    private const int FlushEvery = 64;
+    // A software GL rasterises a batch of draws while the next are queued. Each hand-over costs this
+    // thread too: on "LEVEL1" (about 290 draws) every 128 was best, every 48 no better than none, and one
+    // more at the end of the pass slower (so were menus of a few dozen draws).
+    private const int FlushEvery = 128;
 
     private readonly FrameDrawer drawer = new();
     private readonly MeshCache meshes = new();
@@ -590,6 +591,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             }
 
             Array.Sort(sortKeys, 0, span.Length);
+            sinceFlush = 0;
 
             // The solid boxes of what is queued make a rough depth picture; pieces wholly behind it
             // are left out.
@@ -636,13 +638,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                     sinceFlush = 0;
                     GlExtras.Flush();
                 }
-            }
-
-            if (software)
-            {
-                // The rest of the frame (glass, sky, overlay) is queued while this is rasterised.
-                sinceFlush = 0;
-                GlExtras.Flush();
             }
 
             if (direct)
