@@ -459,17 +459,30 @@ public static class CityBuilder
     /// <summary>A tree: trunk and two crowns, with a collider round the trunk.</summary>
     public static void Tree(GameObject walls, List<(Mesh, Matrix4x4)> painted, Vector3 foot, float scale)
     {
-        var trunk = MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 8), new Color(0.45f, 0.3f, 0.18f, 1f));
-        painted.Add((trunk, MeshTools.At(foot + new Vector3(0f, 1.2f * scale, 0f))));
-        var crownColor = new Color(0.22f, 0.52f, 0.2f, 1f);
-        var topColor = new Color(0.3f, 0.62f, 0.25f, 1f);
-        var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 10, 6), crownColor);
-        var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 8, 5), topColor);
-        Coarse.Add(trunk, MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, 5), new Color(0.45f, 0.3f, 0.18f, 1f)));
-        Coarse.Add(crown, MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, 7, 4), crownColor));
-        Coarse.Add(top, MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, 6, 4), topColor));
-        painted.Add((crown, MeshTools.At(foot + new Vector3(0f, 3.2f * scale, 0f))));
-        painted.Add((top, MeshTools.At(foot + new Vector3(0.3f * scale, 4.3f * scale, 0.2f * scale))));
+        // Trunk, crown and top overlap: what of each lies inside another is left out (it never shows).
+        var trunkAt = new Vector3(0f, 1.2f * scale, 0f);
+        var crownAt = new Vector3(0f, 3.2f * scale, 0f);
+        var topAt = new Vector3(0.3f * scale, 4.3f * scale, 0.2f * scale);
+        (Mesh Trunk, Mesh Crown, Mesh Top) Shapes(int trunkSides, int crownSides, int crownRings, int topSides, int topRings)
+        {
+            var trunk = MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, trunkSides), new Color(0.45f, 0.3f, 0.18f, 1f));
+            var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, crownSides, crownRings), new Color(0.22f, 0.52f, 0.2f, 1f));
+            var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, topSides, topRings), new Color(0.3f, 0.62f, 0.25f, 1f));
+            var whole = (crown.Vertices, crown.Triangles);
+            MeshTools.WithoutInside(trunk, crown, crownAt - trunkAt);
+            MeshTools.WithoutInside(crown, top, topAt - crownAt);
+            MeshTools.WithoutInside(top, new Mesh("crown") { Vertices = whole.Vertices, Triangles = whole.Triangles }, crownAt - topAt);
+            return (trunk, crown, top);
+        }
+
+        var (trunk, crown, top) = Shapes(8, 10, 6, 8, 5);
+        var far = Shapes(5, 7, 4, 6, 4);
+        Coarse.Add(trunk, far.Trunk);
+        Coarse.Add(crown, far.Crown);
+        Coarse.Add(top, far.Top);
+        painted.Add((trunk, MeshTools.At(foot + trunkAt)));
+        painted.Add((crown, MeshTools.At(foot + crownAt)));
+        painted.Add((top, MeshTools.At(foot + topAt)));
         MeshTools.Box(walls, foot + new Vector3(0f, 1.2f * scale, 0f), new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale));
     }
 

@@ -82,6 +82,58 @@ public static class MeshTools
     }
 
     /// <summary>A box tinted with one vertex colour.</summary>
+    /// <summary>
+    /// The mesh without the triangles that lie wholly inside a closed convex mesh centred on its own
+    /// origin (a sphere's facets), placed at <paramref name="solidAt"/> relative to it: they can never be
+    /// seen, yet a software GL shades them behind the solid's skin. A triangle counts as inside when its
+    /// corners are all nearer the centre than every one of the solid's faces, so it is inside the solid
+    /// whatever its facets; a triangle crossing the skin stays.
+    /// </summary>
+    public static Mesh WithoutInside(Mesh mesh, Mesh solid, Vector3 solidAt)
+    {
+        var sv = solid.Vertices;
+        var st = solid.Triangles;
+        float inner = float.PositiveInfinity;
+        for (int t = 0; t + 2 < st.Length; t += 3)
+        {
+            var n = Vector3.Cross(sv[st[t + 1]] - sv[st[t]], sv[st[t + 2]] - sv[st[t]]);
+            if (n.LengthSquared() > 1e-12f)
+            {
+                inner = MathF.Min(inner, MathF.Abs(Vector3.Dot(Vector3.Normalize(n), sv[st[t]])));
+            }
+        }
+
+        if (!float.IsFinite(inner))
+        {
+            return mesh;
+        }
+
+        float limit = inner * 0.98f;
+        var v = mesh.Vertices;
+        var tris = mesh.Triangles;
+        var kept = new List<int>(tris.Length);
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            bool inside = true;
+            for (int k = 0; k < 3 && inside; k++)
+            {
+                inside = Vector3.Distance(v[tris[t + k]], solidAt) < limit;
+            }
+
+            if (!inside)
+            {
+                kept.AddRange([tris[t], tris[t + 1], tris[t + 2]]);
+            }
+        }
+
+        if (kept.Count < tris.Length)
+        {
+            mesh.Triangles = [.. kept];
+        }
+
+        return mesh;
+    }
+
     public static Mesh Block(Vector3 size, Color color) => MeshBuilder.Colored(MeshBuilder.Box(size), color);
 
     /// <summary>The placement of a part: scale, then yaw, then move.</summary>
