@@ -81,10 +81,24 @@ internal sealed class MeshCache : IDisposable
 
     private void Upload(EngineMesh mesh, List<Part> parts)
     {
+        // A mesh in one piece goes up as it is: no cell lists are made for it (a gauge goes up again often).
+        if (mesh.Pieces is not { Length: > 1 } && InOnePiece(mesh))
+        {
+            Pieces(mesh, mesh.Triangles, parts);
+            return;
+        }
+
         foreach (var cell in Cells(mesh))
         {
             Pieces(mesh, cell, parts);
         }
+    }
+
+    private static bool InOnePiece(EngineMesh mesh)
+    {
+        var size = mesh.Bounds.Size;
+        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
+        return size.X <= cell * 1.5f && size.Z <= cell * 1.5f;
     }
 
     /// <summary>
@@ -113,12 +127,12 @@ internal sealed class MeshCache : IDisposable
             return pieces;
         }
 
-        var size = mesh.Bounds.Size;
-        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
-        if (size.X <= cell * 1.5f && size.Z <= cell * 1.5f)
+        if (InOnePiece(mesh))
         {
             return [tris];
         }
+
+        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
 
         var verts = mesh.Vertices;
         var cells = new Dictionary<(int, int), List<int>>();
