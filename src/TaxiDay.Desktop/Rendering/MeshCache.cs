@@ -94,10 +94,12 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
+    private static float CellOf(EngineMesh mesh) => mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
+
     private static bool InOnePiece(EngineMesh mesh)
     {
         var size = mesh.Bounds.Size;
-        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
+        float cell = CellOf(mesh);
         return size.X <= cell * 1.5f && size.Z <= cell * 1.5f;
     }
 
@@ -132,8 +134,7 @@ internal sealed class MeshCache : IDisposable
             return [tris];
         }
 
-        float cell = mesh.PieceSize > 0f ? mesh.PieceSize : Cell;
-
+        float cell = CellOf(mesh);
         var verts = mesh.Vertices;
         var cells = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();

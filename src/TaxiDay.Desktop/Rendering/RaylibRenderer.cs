@@ -247,7 +247,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
                 }
 
                 var outside = Vector3.Max(Vector3.Abs(eye - centre) - half, Vector3.Zero);
-                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, opaque.Count, part.Boxes, centre, half));
+                opaque.Add(new QueuedMesh(part.Mesh, mat, world, outside.LengthSquared(), variant, texture, part.Boxes, centre, half));
             }
 
             return;
@@ -1148,5 +1148,5 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
         }
     }
 
-    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, int Order, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
+    private readonly record struct QueuedMesh(Raylib_cs.Mesh Part, EngineMaterial Material, Matrix4x4 World, float Distance, int Variant, uint Texture, SolidBox[] Boxes, Vector3 Centre, Vector3 Half);
 }

@@ -12,12 +12,7 @@ public class DriverTests
     [Fact]
     public void The_driver_brakes_behind_someone_walking_ahead_in_its_lane()
     {
-        using var h = GameHarness.Start("LEVEL1", settings: s =>
-        {
-            s.SetString("CurbtnDayText", "Ebtn1");
-            s.SetInt("CurbtnDayEbtn1", 1);
-            s.SetInt("Day", 1);
-        });
+        using var h = TaxiDay.Game.Tests.level.LevelDriver.StartDay(1);
         var pilot = new DayPilot();
         PilotRun.Attach(h, pilot);
         var taxi = h.Find("truck")!.Transform;

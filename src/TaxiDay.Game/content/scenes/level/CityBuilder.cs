@@ -468,10 +468,10 @@ public static class CityBuilder
             var trunk = MeshBuilder.Colored(MeshBuilder.Cylinder(0.22f * scale, 2.4f * scale, trunkSides), new Color(0.45f, 0.3f, 0.18f, 1f));
             var crown = MeshBuilder.Colored(MeshBuilder.Sphere(1.6f * scale, crownSides, crownRings), new Color(0.22f, 0.52f, 0.2f, 1f));
             var top = MeshBuilder.Colored(MeshBuilder.Sphere(1.1f * scale, topSides, topRings), new Color(0.3f, 0.62f, 0.25f, 1f));
-            var whole = (crown.Vertices, crown.Triangles);
-            MeshTools.WithoutInside(trunk, crown, crownAt - trunkAt);
-            MeshTools.WithoutInside(crown, top, topAt - crownAt);
-            MeshTools.WithoutInside(top, new Mesh("crown") { Vertices = whole.Vertices, Triangles = whole.Triangles }, crownAt - topAt);
+            float crownInner = MeshTools.InnerRadius(crown), topInner = MeshTools.InnerRadius(top);
+            MeshTools.WithoutInside(trunk, crownAt - trunkAt, crownInner);
+            MeshTools.WithoutInside(crown, topAt - crownAt, topInner);
+            MeshTools.WithoutInside(top, crownAt - topAt, crownInner);
             return (trunk, crown, top);
         }
 
@@ -483,7 +483,7 @@ public static class CityBuilder
         painted.Add((trunk, MeshTools.At(foot + trunkAt)));
         painted.Add((crown, MeshTools.At(foot + crownAt)));
         painted.Add((top, MeshTools.At(foot + topAt)));
-        MeshTools.Box(walls, foot + new Vector3(0f, 1.2f * scale, 0f), new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale));
+        MeshTools.Box(walls, foot + trunkAt, new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale));
     }
 
     /// <summary>A street lamp: pole, arm and a glowing head, with a collider round the pole.</summary>

@@ -81,15 +81,11 @@ public static class MeshTools
         return MeshBuilder.Colored(mesh, color);
     }
 
-    /// <summary>A box tinted with one vertex colour.</summary>
     /// <summary>
-    /// The mesh without the triangles that lie wholly inside a closed convex mesh centred on its own
-    /// origin (a sphere's facets), placed at <paramref name="solidAt"/> relative to it: they can never be
-    /// seen, yet a software GL shades them behind the solid's skin. A triangle counts as inside when its
-    /// corners are all nearer the centre than every one of the solid's faces, so it is inside the solid
-    /// whatever its facets; a triangle crossing the skin stays.
+    /// The distance from its origin to the nearest of a closed convex mesh's faces (a sphere's facets):
+    /// whatever is nearer its centre than that lies inside it.
     /// </summary>
-    public static Mesh WithoutInside(Mesh mesh, Mesh solid, Vector3 solidAt)
+    public static float InnerRadius(Mesh solid)
     {
         var sv = solid.Vertices;
         var st = solid.Triangles;
@@ -103,12 +99,23 @@ public static class MeshTools
             }
         }
 
-        if (!float.IsFinite(inner))
+        return inner;
+    }
+
+    /// <summary>
+    /// The mesh without the triangles that lie wholly inside a convex solid at <paramref name="solidAt"/>
+    /// relative to it, of inner radius <paramref name="solidInner"/> (<see cref="InnerRadius"/>): they can
+    /// never be seen, yet a software GL shades them behind the solid's skin. A triangle goes only when all
+    /// its corners are nearer the solid's centre than every one of its faces; one crossing the skin stays.
+    /// </summary>
+    public static Mesh WithoutInside(Mesh mesh, Vector3 solidAt, float solidInner)
+    {
+        if (!float.IsFinite(solidInner))
         {
             return mesh;
         }
 
-        float limit = inner * 0.98f;
+        float limit = solidInner * 0.98f;
         var v = mesh.Vertices;
         var tris = mesh.Triangles;
         var kept = new List<int>(tris.Length);
@@ -134,6 +141,7 @@ public static class MeshTools
         return mesh;
     }
 
+    /// <summary>A box tinted with one vertex colour.</summary>
     public static Mesh Block(Vector3 size, Color color) => MeshBuilder.Colored(MeshBuilder.Box(size), color);
 
     /// <summary>The placement of a part: scale, then yaw, then move.</summary>

@@ -299,20 +299,10 @@ public static class World1Scene
 
     private static void Hud(JFinish finish, JCar car, (GameObject intro, GameObject chase) cams)
     {
-        var plate = new GameObject("hudPlate");
-        plate.Transform.Position = new Vector3(0.01f, 0.74f, 1f);
-        plate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var img = plate.AddComponent<OverlayImage>();
-        img.Texture = RaceArt.Get("hudPlate");
-        img.PixelInset = new Rect(0, 0, Screen.Width * 0.3f, Screen.Height * 0.25f);
+        Overlay.Image("hudPlate", RaceArt.Get("hudPlate"), new Vector3(0.01f, 0.74f, 1f)).PixelInset = new Rect(0, 0, Screen.Width * 0.3f, Screen.Height * 0.25f);
 
         // The speed and gear read over white runway dashes and kerbs only on a plate of their own.
-        var speedPlate = new GameObject("speedPlate");
-        speedPlate.Transform.Position = new Vector3(0.78f, 0.04f, 1f);
-        speedPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var sp = speedPlate.AddComponent<OverlayImage>();
-        sp.Texture = RaceArt.Get("hudPlate");
-        sp.PixelInset = new Rect(0, 0, Screen.Width * 0.205f, Screen.Height * 0.27f);
+        Overlay.Image("speedPlate", RaceArt.Get("hudPlate"), new Vector3(0.78f, 0.04f, 1f)).PixelInset = new Rect(0, 0, Screen.Width * 0.205f, Screen.Height * 0.27f);
 
         var hud = new GameObject("trialHud").AddComponent<TrialHud>();
         hud.finish = finish;
@@ -330,23 +320,15 @@ public static class World1Scene
         skin.shown = false;
         float fs = TrialGuiSkin.LabelSize, pw = fs * 3.6f, ph = fs * 1.4f;
         float cx = (Screen.Width / 2f) - 50f, cy = (Screen.Height / 20f) + 25f;
-        var labelPlate = new GameObject("labelPlate");
-        labelPlate.Transform.Position = new Vector3(0f, 0f, 1f);
-        labelPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var lp = labelPlate.AddComponent<OverlayImage>();
-        lp.Texture = RaceArt.Get("hudPlate");
+        var lp = Overlay.Image("labelPlate", RaceArt.Get("hudPlate"), new Vector3(0f, 0f, 1f));
         lp.Color = new Color(1f, 1f, 1f, 0f);
         lp.PixelInset = new Rect(cx - (pw / 2f), Screen.Height - cy - (ph / 2f), pw, ph);
 
         var skip = Text("skipCaption", 0.5f, 0.08f, 48, Color.White, TextAnchor.MiddleCenter);
         skip.Text = "TAP OR PRESS A KEY TO SKIP";
         // On a plate: over the red and white barrier the bare caption was hard to read.
-        var skipPlate = new GameObject("skipPlate");
-        skipPlate.Transform.Position = new Vector3(0.3f, 0.045f, 1f);
-        skipPlate.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var spl = skipPlate.AddComponent<OverlayImage>();
-        spl.Texture = RaceArt.Get("hudPlate");
-        spl.PixelInset = new Rect(0, 0, Screen.Width * 0.4f, Screen.Height * 0.07f);
+        var skipPlate = Overlay.Image("skipPlate", RaceArt.Get("hudPlate"), new Vector3(0.3f, 0.045f, 1f));
+        skipPlate.PixelInset = new Rect(0, 0, Screen.Width * 0.4f, Screen.Height * 0.07f);
 
         var intro = new GameObject("trialIntro").AddComponent<TrialIntro>();
         intro.cut = cams.intro.GetComponent<CamAnim>();
@@ -354,7 +336,7 @@ public static class World1Scene
         intro.chase = cams.chase;
         intro.car = car;
         intro.skipCaption = skip.GameObject;
-        intro.skipPlate = skipPlate;
+        intro.skipPlate = skipPlate.GameObject;
         hud.skin = skin;
         hud.labelPlate = lp;
     }

@@ -1,4 +1,5 @@
 using TaxiDay.Platform;
+using TaxiDay.Testing;
 
 namespace TaxiDay.Game.Tests.career;
 
@@ -21,14 +22,7 @@ public class SceneLayoutTests
     [InlineData("Loading", 1920, 1080)]
     public void After_the_slide_ins_everything_shown_lies_on_the_screen(string scene, int w, int h)
     {
-        using var harness = CareerScenes.Start(scene, s =>
-        {
-            s.SetString("CurbtnDayText", "Ebtn1");
-            s.SetInt("CurbtnDayEbtn1", 12);
-            s.SetInt("Day", 12);
-            s.SetFloat("AllDaysEarning", 1234567f);
-        }, w, h);
-        harness.Seconds(3f);
+        using var harness = StartAfterSlideIns(scene, w, h);
 
         Assert.Equal(scene, harness.Scene);
         foreach (var image in harness.Engine.OverlayElements.OfType<OverlayImage>())
@@ -63,6 +57,20 @@ public class SceneLayoutTests
             }
         }
     }
+
+    // A career on day 12 with a long balance, its slide-ins over.
+    internal static Harness StartAfterSlideIns(string scene, int w, int h)
+    {
+        var harness = CareerScenes.Start(scene, s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 12);
+            s.SetInt("Day", 12);
+            s.SetFloat("AllDaysEarning", 1234567f);
+        }, w, h);
+        harness.Seconds(3f);
+        return harness;
+    }
 }
 
 /// <summary>On a window wider than 16:9 every screen is laid out on a 16:9 page in its middle.</summary>
@@ -71,14 +79,7 @@ public class WidePageTests
     // Everything a screen shows, in page pixels: overlay pictures and texts, then the GUI pass.
     private static List<string> Layout(string scene, int w, int h)
     {
-        using var harness = CareerScenes.Start(scene, s =>
-        {
-            s.SetString("CurbtnDayText", "Ebtn1");
-            s.SetInt("CurbtnDayEbtn1", 12);
-            s.SetInt("Day", 12);
-            s.SetFloat("AllDaysEarning", 1234567f);
-        }, w, h);
-        harness.Seconds(3f);
+        using var harness = SceneLayoutTests.StartAfterSlideIns(scene, w, h);
         Assert.Equal(scene, harness.Scene);
         var shown = new List<string>();
         foreach (var e in harness.Engine.OverlayElements.Where(e => e.IsActiveAndEnabled))

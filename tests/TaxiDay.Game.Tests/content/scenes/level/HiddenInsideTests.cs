@@ -19,7 +19,7 @@ public class HiddenInsideTests
         var v = part.Vertices;
 
         // The solid sits at minus the offset from the part: the part is `offset` up from the solid's centre.
-        MeshTools.WithoutInside(part, solid, new Vector3(0f, -offset, 0f));
+        MeshTools.WithoutInside(part, new Vector3(0f, -offset, 0f), MeshTools.InnerRadius(solid));
         var kept = part.Triangles;
 
         int left = before.Length - kept.Length;
