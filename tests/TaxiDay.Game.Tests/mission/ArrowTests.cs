@@ -14,7 +14,7 @@ public class ArrowTests
     // The HUD pointer's heading as a flat world direction: its angle is 0 to the taxi's right, −90 ahead.
     private static Vector3 PointerWay(Harness h)
     {
-        var g = h.Find("HUD")!.GetComponent<HudGuide>()!;
+        var g = Guide(h);
         float a = g.PointerAngle * MathF.PI / 180f;
         var nose = g.TaxiNose;
         var side = new Vector3(nose.Z, 0f, -nose.X);
@@ -28,8 +28,7 @@ public class ArrowTests
         SkipIntro(h);
         h.Step("aboard", x =>
         {
-            ParkIn(x, "passenger1_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger1_parking");
         });
         h.Step("15 m past the junction where the drop's road turns off", x =>
         {
@@ -52,8 +51,7 @@ public class ArrowTests
         SkipIntro(h);
         h.Step("board passenger 2", x =>
         {
-            ParkIn(x, "passenger2_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger2_parking");
         });
         var arrow = h.Find("Arrow2")!;
         var pointer = arrow.GetComponent<direction2>()!;

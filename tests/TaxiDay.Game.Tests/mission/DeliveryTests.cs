@@ -64,8 +64,7 @@ public class DeliveryTests
         {
             h.Step($"deliver passenger {n}", x =>
             {
-                ParkIn(x, $"passenger{n}_parking");
-                x.Seconds(4.5f);
+                Board(x, $"passenger{n}_parking");
                 ParkIn(x, $"passenger{n}_drop");
                 x.Seconds(2.9f);
                 done++;

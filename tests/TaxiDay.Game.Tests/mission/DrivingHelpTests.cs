@@ -15,8 +15,6 @@ public class DrivingHelpTests
 {
     private static string Clock(Harness h) => h.FindAny("_timer")!.GetComponent<OverlayText>()!.Text;
 
-    private static HudGuide Guide(Harness h) => h.Find("HUD")!.GetComponent<HudGuide>()!;
-
     [Theory]
     [InlineData(1, "01:00", "00:59")]
     [InlineData(2, "02:30", "02:29")]
@@ -80,8 +78,7 @@ public class DrivingHelpTests
         });
         h.Step("aboard, the 3D arrow shows and the pointer leads to the drop, in every view", x =>
         {
-            ParkIn(x, "passenger1_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger1_parking");
             Assert.NotNull(x.Find("Arrow"));
             Assert.True(Guide(x).PointerShown);
             Assert.Equal("passenger1_drop", Guide(x).Target!.GameObject.Name);
@@ -133,8 +130,7 @@ public class DrivingHelpTests
         SkipIntro(h);
         h.Step("aboard", x =>
         {
-            ParkIn(x, "passenger1_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger1_parking");
         });
         h.Step("15 m past the junction where the drop's road turns off: back to it, not across the block", x =>
         {
@@ -167,8 +163,7 @@ public class DrivingHelpTests
         SkipIntro(h);
         h.Step("aboard", x =>
         {
-            ParkIn(x, "passenger1_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger1_parking");
         });
         h.Step(what, x =>
         {
@@ -190,8 +185,7 @@ public class DrivingHelpTests
         SkipIntro(h);
         h.Step("passenger 2 boards and alights", x =>
         {
-            ParkIn(x, "passenger2_parking");
-            x.Seconds(4.5f);
+            Board(x, "passenger2_parking");
             ParkIn(x, "passenger2_drop");
             x.Seconds(4f);
             Assert.Equal(1, x.Find("truck")!.GetComponent<JControlledCar>()!.taskforLevelComplete);

@@ -14,8 +14,6 @@ public class MinimapTests
 {
     private static Minimap Map(Harness h) => h.Find("HUD")!.GetComponent<Minimap>()!;
 
-    private static HudGuide Guide(Harness h) => h.Find("HUD")!.GetComponent<HudGuide>()!;
-
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     // The middle of the GUI picture of a name drawn last pass, in screen pixels with the origin bottom left.
@@ -95,8 +93,7 @@ public class MinimapTests
         h.Step("aboard, the route and mark move on to that passenger's drop", x =>
         {
             string pickup = Guide(x).Target!.GameObject.Name;
-            ParkIn(x, pickup);
-            x.Seconds(4.5f);
+            Board(x, pickup);
             Place(x, new Pose(Flat(x.Find("truck")!.Transform.Position), 0f));
             x.Frames(3);
             string drop = pickup.Replace("_parking", "_drop", StringComparison.Ordinal);

@@ -38,7 +38,7 @@ public class HudOverlapTests
             }
         }
 
-        var guide = h.Find("HUD")!.GetComponent<HudGuide>()!;
+        var guide = Guide(h);
         if (guide.PointerShown)
         {
             list.Add(("pointer", guide.PointerRect));
@@ -100,7 +100,7 @@ public class HudOverlapTests
             float sign = TaxiDay.Game.content.scenes.level.TrafficBuilder.BusTriggers[1].Centre.Z;
             Place(x, new TaxiDay.Game.content.scenes.level.Pose(truck.Position with { Y = 0f, Z = sign + 0.5f }, 0f));
             x.Frames(2);
-            Assert.True(x.Find("HUD")!.GetComponent<HudGuide>()!.PointerShown, "the pointer leads to the first bay");
+            Assert.True(Guide(x).PointerShown, "the pointer leads to the first bay");
             Assert.True(x.Find("HUD")!.GetComponent<Minimap>()!.Shown, "the minimap shows");
             Assert.True(TaxiDay.Game.state.globalVar.helpNote2!.Enabled, "the turn sign shows");
             AssertApart(x, "driving");
@@ -111,7 +111,7 @@ public class HudOverlapTests
             x.KeyDown(Key.Space).Frame().KeyUp(Key.Space);
             Place(x, new TaxiDay.Game.content.scenes.level.Pose(bay.Position - (bay.Forward * 6f) with { Y = 0f }, bay.EulerAngles.Y));
             x.KeyDown(Key.UpArrow).Frames(3);
-            Assert.NotNull(x.Find("HUD")!.GetComponent<HudGuide>()!.CoachLine);
+            Assert.NotNull(Guide(x).CoachLine);
             Assert.True(x.Find("cameraborder")!.GetComponent<OverlayImage>()!.Enabled, "the rear view shows");
             AssertApart(x, "reversing");
             x.KeyUp(Key.UpArrow);

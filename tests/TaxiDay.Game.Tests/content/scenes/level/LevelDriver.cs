@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiDay.Game.cameras;
 using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.mission;
 using TaxiDay.Platform;
 using TaxiDay.Testing;
 using Xunit;
@@ -57,6 +58,16 @@ public static class LevelDriver
         var bay = h.Find(bayName) ?? throw new InvalidOperationException("no active bay " + bayName);
         Place(h, new Pose(bay.Transform.Position with { Y = 0f }, bay.Transform.EulerAngles.Y));
         h.Frames(3);
+    }
+
+    /// <summary>The day's HUD guide: its target, pointer and coaching line.</summary>
+    public static HudGuide Guide(Harness h) => h.Find("HUD")!.GetComponent<HudGuide>()!;
+
+    /// <summary>Parks in a bay and waits out the boarding there (a passenger takes about four seconds).</summary>
+    public static void Board(Harness h, string bayName)
+    {
+        ParkIn(h, bayName);
+        h.Seconds(4.5f);
     }
 
     /// <summary>Drives the taxi into a point from a few metres away, then backs it off again.</summary>
