@@ -136,7 +136,8 @@ internal sealed class GameHost
         TaxiDay.Game.replay.Replays.Folder = folder;
         TaxiDay.Game.replay.Replays.Attach(engine);
         var pilot = options.Autopilot ? new TaxiDay.Game.autopilot.DayPilot { Career = true } : null;
-        var attract = options.Autopilot || options.Bench ? null : new TaxiDay.Game.autopilot.Attract(engine);
+        // The demo waits for an idle player: a scripted run (a screenshot, a bench) has none.
+        var attract = options.Autopilot || options.Bench || options.Screenshot is not null ? null : new TaxiDay.Game.autopilot.Attract(engine);
         if (pilot is not null)
         {
             engine.LogicalInput = pilot.Step;
@@ -284,7 +285,8 @@ internal sealed class GameHost
         appliedVersion = GameOptions.Version;
         GameOptions.ApplyMix();
         renderer.ShowFps = GameOptions.FpsShown;
-        fps = GameOptions.Cap;
+        // A cap given on the command line holds for the run, as it did at start.
+        fps = options.FpsGiven ? options.Fps : GameOptions.Cap;
         // Only a change of the stored mode switches the window: F11 and --fullscreen are not undone by another option.
         if (GameOptions.FullScreen != appliedFull)
         {
@@ -296,7 +298,8 @@ internal sealed class GameHost
         }
 
         var size = GameOptions.WindowSize;
-        if (size != appliedSize && size is { } s && !GameOptions.FullScreen)
+        // A window covering the screen (the stored mode, F11 or --fullscreen) keeps covering it.
+        if (size != appliedSize && size is { } s && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
         {
             Raylib.SetWindowSize(s.Width, s.Height);
         }

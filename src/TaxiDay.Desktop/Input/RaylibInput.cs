@@ -151,7 +151,8 @@ internal sealed class RaylibInput : IDisposable
 
         // The plain axes other scenes read: the stick steers, the triggers or the stick drive.
         frame.PadHorizontal = MathF.Abs(x) < StickDeadZone ? 0f : x;
-        frame.PadVertical = MathF.Abs(y) >= StickDeadZone ? y : rt - lt;
+        float pedals = rt - lt;
+        frame.PadVertical = MathF.Abs(y) >= StickDeadZone ? y : MathF.Abs(pedals) < StickDeadZone ? 0f : pedals;
         foreach (var (button, rl) in PadButtons)
         {
             if (Raylib.IsGamepadButtonDown(0, rl))

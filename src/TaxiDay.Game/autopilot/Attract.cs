@@ -36,7 +36,7 @@ public sealed class Attract(Engine engine)
     public void Device(InputFrame frame, double seconds)
     {
         bool any = frame.KeysHeld.Count > 0 || frame.KeysPressed.Count > 0 || frame.PointerHeld || frame.PointerPressed
-            || frame.Touches.Count > 0 || frame.PadHorizontal != 0f || frame.PadVertical != 0f
+            || frame.Touches.Count > 0 || frame.PadButtonsHeld.Count > 0 || frame.PadHorizontal != 0f || frame.PadVertical != 0f
             || Vector2.DistanceSquared(frame.PointerPosition, lastPointer) > 4f;
         lastPointer = frame.PointerPosition;
         string scene = engine.ActiveSceneName;

@@ -8,7 +8,7 @@ namespace TaxiDay.Game.race;
 /// The time trial's car on four wheel colliders: an engine with a torque curve through a six-speed
 /// gearbox that shifts by itself (a clunk and a drop in revs at each change), brakes, reverse from a
 /// standstill, a handbrake, steering that narrows with speed and a little downforce. Up or W drives,
-/// Down or S brakes then reverses, Left/Right or A/D steer, Space is the handbrake.
+/// Down or S brakes then reverses, Left/Right or A/D steer, Space (a pad's A) is the handbrake.
 /// </summary>
 public class JCar : Behaviour
 {
@@ -106,7 +106,7 @@ public class JCar : Behaviour
         float forward = Vector3.Dot(body.Velocity, Transform.Forward);
         speedKmh = MathF.Abs(forward) * 3.6f;
         float v = !controllable ? 0f : scripted ? scriptedPedal : Input.GetAxisRaw("Vertical");
-        bool hand = controllable && !scripted && Input.GetKey(Key.Space);
+        bool hand = controllable && !scripted && (Input.GetKey(Key.Space) || Input.GetPadButton(PadButton.A));
 
         // Down at a crawl selects reverse, Up at a crawl first gear; otherwise Down brakes.
         if (v < 0f && forward < 1f && gear > 0)

@@ -123,6 +123,6 @@ public class TrialIntro : Behaviour
         }
     }
 
-    // Any key, as the caption says, but Escape, which leaves the trial.
-    private static bool AnyKeyDown() => Input.AnyKeyDownBut(Key.Escape);
+    // Any key, as the caption says, but Escape, which leaves the trial; on a pad, A or Start.
+    private static bool AnyKeyDown() => Input.AnyKeyDownBut(Key.Escape) || Input.GetPadButtonDown(PadButton.A) || Input.GetPadButtonDown(PadButton.Start);
 }

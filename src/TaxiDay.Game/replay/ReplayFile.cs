@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
@@ -163,7 +164,13 @@ public sealed class ReplayFile
             {
                 throw new ReplayRefusedException("its clock or figures are out of range");
             }
-            var figures = new double[Count(r.ReadInt32(), DayFigures.Count, "figures")];
+            // The day's figures go back whole or not at all: fewer would leave some of the last day's.
+            if (r.ReadInt32() != DayFigures.Count)
+            {
+                throw new ReplayRefusedException("its day figures are not all there");
+            }
+
+            var figures = new double[DayFigures.Count];
             for (int i = 0; i < figures.Length; i++)
             {
                 figures[i] = Finite(r.ReadDouble());
@@ -179,6 +186,13 @@ public sealed class ReplayFile
                 if (kind is not ('i' or 'f' or 's'))
                 {
                     throw new ReplayRefusedException("a stored setting has an unknown kind");
+                }
+
+                // Checked here so playback, which parses them while the day's scene is built, cannot fail.
+                if ((kind == 'i' && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                    || (kind == 'f' && !(float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))))
+                {
+                    throw new ReplayRefusedException("a stored setting's value is not a number");
                 }
 
                 settings.Add((key, kind, value));
@@ -200,11 +214,11 @@ public sealed class ReplayFile
                 }
 
                 bool pointer = r.ReadBoolean();
-                var at = new Vector2(r.ReadSingle(), r.ReadSingle());
+                var at = Place(r);
                 var touches = new Vector2[Count(r.ReadByte(), MostTouches, "touches")];
                 for (int t = 0; t < touches.Length; t++)
                 {
-                    touches[t] = new Vector2(r.ReadSingle(), r.ReadSingle());
+                    touches[t] = Place(r);
                 }
 
                 var step = new StepInput(keys, pointer, at, touches, Pad(r.ReadSingle()), Pad(r.ReadSingle()));
@@ -313,6 +327,12 @@ public sealed class ReplayFile
         n < 0 || n > most ? throw new ReplayRefusedException($"it holds too many {what}") : n;
 
     private static double Finite(double v) => double.IsFinite(v) ? v : throw new ReplayRefusedException("its clock or figures are out of range");
+
+    private static Vector2 Place(BinaryReader r)
+    {
+        var p = new Vector2(r.ReadSingle(), r.ReadSingle());
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) ? p : throw new ReplayRefusedException("a step has a bad pointer position");
+    }
 
     private static float Pad(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : throw new ReplayRefusedException("a step has a bad stick value");
 }

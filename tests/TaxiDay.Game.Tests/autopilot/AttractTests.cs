@@ -64,4 +64,18 @@ public class AttractTests
         Run(h, attract, Attract.IdleSeconds - 1f);
         Assert.Equal("JMenu", h.Scene);
     }
+
+    [Fact]
+    public void A_pad_button_counts_as_the_player_being_there()
+    {
+        using var h = GameHarness.Start("JMenu");
+        var attract = new Attract(h.Engine);
+        Run(h, attract, Attract.IdleSeconds - 1f);
+        var pad = new InputFrame();
+        pad.PadButtonsHeld.Add(PadButton.A);
+        Run(h, attract, 1f / 60f, pad);
+        Run(h, attract, Attract.IdleSeconds - 1f);
+        Assert.False(attract.Running);
+        Assert.Equal("JMenu", h.Scene);
+    }
 }

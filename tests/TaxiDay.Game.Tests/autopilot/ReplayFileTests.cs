@@ -121,15 +121,16 @@ public class ReplayFileTests
         Assert.Same(recorded, Replays.Last);
     }
 
-    private static byte[] Sample(Action<BinaryWriter>? tamper = null, string? version = null)
+    private static byte[] Sample(Action<BinaryWriter>? tamper = null, string? version = null, string day = "2", float pointerX = 5f)
     {
         var file = new ReplayFile
         {
             Version = version ?? ReplayFile.GameVersion,
             Scene = "LEVEL1",
             Seed = 7,
-            Settings = [("Day", 'i', "2"), ("CurbtnDayText", 's', "Ebtn1")],
-            Steps = [new([Key.UpArrow], false, default, [], 0f, 0f), new([Key.UpArrow], false, default, [], 0f, 0f), new([], true, new(5f, 6f), [new(5f, 6f)], 0f, 0f)],
+            Figures = new double[DayFigures.Count],
+            Settings = [("Day", 'i', day), ("CurbtnDayText", 's', "Ebtn1")],
+            Steps = [new([Key.UpArrow], false, default, [], 0f, 0f), new([Key.UpArrow], false, default, [], 0f, 0f), new([], true, new(pointerX, 6f), [new(5f, 6f)], 0f, 0f)],
         };
         var bytes = new MemoryStream();
         file.Write(bytes);
@@ -156,7 +157,8 @@ public class ReplayFileTests
         var good = Sample();
         // Header, format, version, scene and seed, then the clock.
         int clock = 15 + 4 + 1 + ReplayFile.GameVersion.Length + 7 + 4;
-        int settingCount = clock + 32 + 4;
+        int figureCount = clock + 32;
+        int settingCount = figureCount + 4 + (DayFigures.Count * 8);
         return new()
         {
             { "it was recorded by TaxiDay 0.0.1-other", Sample(version: "0.0.1-other") },
@@ -167,6 +169,9 @@ public class ReplayFileTests
             { "its clock or figures are out of range", Patch(good, clock, BitConverter.GetBytes(double.NaN)) },
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(int.MaxValue)) },
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(-1)) },
+            { "its day figures are not all there", Patch(good, figureCount, BitConverter.GetBytes(3)) },
+            { "a stored setting's value is not a number", Sample(day: "two") },
+            { "a step has a bad pointer position", Sample(pointerX: float.NaN) },
         };
     }
 
