@@ -131,6 +131,11 @@ public sealed class OptionsTests : IDisposable
             TapCell(x, screen, "pad.reverse");
             x.PadAxis(PadAxis.RightY, -0.9f).Frame().PadAxis(PadAxis.RightY, 0f).Frame();
             Assert.Equal("Space;axis:RightY-", x.Settings.GetString("bind.reverse"));
+            // Taken for the camera, the button leaves the horn.
+            TapCell(x, screen, "pad.camera");
+            x.PadDown(PadButton.B).Frame().PadUp(PadButton.B).Frame();
+            Assert.EndsWith(";pad:B", x.Settings.GetString("bind.camera"), StringComparison.Ordinal);
+            Assert.Equal("H", x.Settings.GetString("bind.horn"));
         });
 
         h.Step("DEFAULTS puts every binding back", x =>
@@ -184,9 +189,14 @@ public sealed class OptionsTests : IDisposable
         LevelDriver.SkipIntro(h);
         h.QuickKey(Key.Escape).Frames(2);
         Assert.NotNull(h.Find("pausescreen"));
-        h.TapImage("options");
+        int cap = GameOptions.Cap;
+        // Tapped near its left end, where the options screen draws its frame cap cell: that tap only opens it.
+        var button = h.Find("options")!.GetComponent<OverlayImage>()!.GetScreenRect();
+        h.Tap(button.XMin + (button.Width * 0.15f) + Screen.PageLeft, button.Center.Y);
         var screen = h.FindAny("optionsScreen")!.GetComponent<OptionsScreen>()!;
         Assert.True(screen.Shown);
+        h.Frames(2);
+        Assert.Equal(cap, GameOptions.Cap);
         h.QuickKey(Key.Escape).Frames(2);
         Assert.False(screen.Shown);
         Assert.NotNull(h.Find("pausescreen"));
@@ -260,6 +270,10 @@ public sealed class OptionsTests : IDisposable
         LevelDriver.SkipIntro(h);
         var pedal = h.Find("accelerator")!.GetComponent<OverlayImage>()!;
         Assert.True(pedal.Enabled);
+        // Keys that do not drive (the horn) leave them.
+        h.KeyDown(Key.H).Frames(3);
+        Assert.True(pedal.Enabled);
+        h.KeyUp(Key.H).Frames(3);
         h.KeyDown(Key.UpArrow).Frames(3);
         Assert.False(pedal.Enabled);
         Assert.True(multitouch.touchHidden);

@@ -23,6 +23,9 @@ public static class Bindings
     /// <summary>Every action, in the order the options screen lists them.</summary>
     public static readonly string[] Actions = [Accelerate, Brake, SteerLeft, SteerRight, Reverse, Camera, Pause, Horn, Recover, Minimap];
 
+    // The first five of them drive.
+    private static readonly string[] Driving = Actions[..5];
+
     /// <summary>Keys speed of the eased steering, units a second (as the plain axes ease).</summary>
     private const float SteerEase = 3f;
 
@@ -186,9 +189,9 @@ public static class Bindings
     /// <summary>Whether any bound key or pad input of the driving actions is in use this frame.</summary>
     public static bool DrivingByKeysOrPad()
     {
-        for (int i = 0; i < Actions.Length; i++)
+        for (int i = 0; i < Driving.Length; i++)
         {
-            if (Amount(Actions[i]) > 0f)
+            if (Amount(Driving[i]) > 0f)
             {
                 return true;
             }

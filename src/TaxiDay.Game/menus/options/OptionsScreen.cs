@@ -208,6 +208,16 @@ public class OptionsScreen : Behaviour
 
         if (got is { } p)
         {
+            // A pad input does one thing too.
+            foreach (var other in Bindings.Actions)
+            {
+                var b = Bindings.Get(other);
+                if (other != action && b.Pad == p)
+                {
+                    Bindings.Set(other, new Binding(b.Keys, null));
+                }
+            }
+
             Bindings.Set(action, new Binding(was.Keys, p));
             Debug.Log("options: " + action + " bound to " + p.ToString());
             capturing = null;
@@ -216,7 +226,9 @@ public class OptionsScreen : Behaviour
 
     protected override void OnGUI()
     {
-        if (!Shown)
+        // Opened by a press this frame (the pause screen's OPTIONS): the screen shows from the next, so
+        // that press cannot land on a control drawn where it was.
+        if (!Shown || Time.FrameCount == openedAt)
         {
             return;
         }
