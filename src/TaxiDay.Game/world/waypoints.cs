@@ -1,4 +1,3 @@
-using System.Collections;
 using TaxiDay.Game.mission;
 using TaxiDay.Platform;
 
@@ -17,6 +16,9 @@ public class waypoints : Behaviour
     public float speed = 40f;
     public int targetwaypoint;
     public bool loop;
+
+    private const float RollDelay = 10f;
+    private double rollFrom = double.PositiveInfinity;
 
     protected override void Start()
     {
@@ -51,9 +53,15 @@ public class waypoints : Behaviour
             cam8 = true;
         }
 
-        if (JControlledCar.levelcomplete)
+        // Ten seconds after the day is complete it starts to roll, and rolls on every frame from then.
+        if (JControlledCar.levelcomplete && double.IsPositiveInfinity(rollFrom))
         {
-            StartCoroutine(step());
+            rollFrom = Time.Elapsed + RollDelay;
+        }
+
+        if (Time.Elapsed >= rollFrom)
+        {
+            WayPath.Toward(Transform, waypoints1[targetwaypoint]!.Transform, speed);
         }
 
         if (Transform.Position == waypoints1[3]!.Transform.Position)
@@ -66,11 +74,5 @@ public class waypoints : Behaviour
         {
             islanded = false;
         }
-    }
-
-    private IEnumerator step()
-    {
-        yield return new WaitForSeconds(10f);
-        WayPath.Toward(Transform, waypoints1[targetwaypoint]!.Transform, speed);
     }
 }
