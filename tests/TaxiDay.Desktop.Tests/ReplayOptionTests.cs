@@ -16,7 +16,7 @@ public class ReplayOptionTests
     private static byte[] Replay(string version, string scene)
     {
         var bytes = new MemoryStream();
-        new ReplayFile { Version = version, Scene = scene, Steps = [new([], false, default, [], 0f, 0f)] }.Write(bytes);
+        new ReplayFile { Version = version, Scene = scene, Figures = new double[DayFigures.Count], Steps = [new([], false, default, [], 0f, 0f, [], StepInput.AxesAtRest)] }.Write(bytes);
         return bytes.ToArray();
     }
 

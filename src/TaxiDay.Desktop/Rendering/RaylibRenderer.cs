@@ -413,7 +413,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
             if (scale > 1f && !command.WordWrap && layout.BlockWidth > command.Rect.Width && command.FontSize > 0)
             {
                 // A label grown by the text size setting past its rectangle: as large as fits, never below the size its screen set.
-                size = MathF.Max(MathF.Round(command.FontSize / scale), MathF.Floor(size * command.Rect.Width / layout.BlockWidth));
+                size = MathF.Max(command.SetFontSize, MathF.Floor(size * command.Rect.Width / layout.BlockWidth));
                 font = fonts.Get(command.Font, command.Bold, (int)size);
                 layout.Layout(font, command.Text, size, command.WordWrap, command.Rect.Width);
             }

@@ -7,12 +7,16 @@ using TaxiDay.Platform;
 namespace TaxiDay.Game.replay;
 
 /// <summary>What the devices held in one game step.</summary>
-public sealed record StepInput(Key[] Keys, bool Pointer, Vector2 At, Vector2[] Touches, float PadX, float PadY)
+public sealed record StepInput(Key[] Keys, bool Pointer, Vector2 At, Vector2[] Touches, float PadX, float PadY, PadButton[] Buttons, float[] Axes)
 {
+    /// <summary>No pad axis off its rest.</summary>
+    public static readonly float[] AxesAtRest = new float[InputFrame.PadAxisCount];
+
     /// <summary>Whether two steps hold the same.</summary>
     public bool Same(StepInput other) =>
         Pointer == other.Pointer && At == other.At && PadX == other.PadX && PadY == other.PadY
-        && Keys.AsSpan().SequenceEqual(other.Keys) && Touches.AsSpan().SequenceEqual(other.Touches);
+        && Keys.AsSpan().SequenceEqual(other.Keys) && Touches.AsSpan().SequenceEqual(other.Touches)
+        && Buttons.AsSpan().SequenceEqual(other.Buttons) && Axes.AsSpan().SequenceEqual(other.Axes);
 }
 
 /// <summary>A replay that cannot be played: damaged, too big, or from another version of the game.</summary>
@@ -28,13 +32,14 @@ public sealed class ReplayFile
     public const long MostBytes = 8L << 20;
 
     private const string Magic = "TAXIDAY-REPLAY";
-    private const int Format = 1;
+    private const int Format = 2;
     private const int MostSteps = 60 * 60 * 60;
     private const int MostSettings = 4096;
     /// <summary>The longest key or text a replay holds.</summary>
     public const int MostText = 4096;
     private const int MostKeys = 32;
     private const int MostTouches = 10;
+    private const int MostButtons = 16;
 
     /// <summary>The running game's version, as replays record it.</summary>
     public static string GameVersion { get; } =
@@ -122,6 +127,16 @@ public sealed class ReplayFile
 
             w.Write(s.PadX);
             w.Write(s.PadY);
+            w.Write((byte)s.Buttons.Length);
+            foreach (var b in s.Buttons)
+            {
+                w.Write((int)b);
+            }
+
+            foreach (float a in s.Axes)
+            {
+                w.Write(a);
+            }
         }
 
         w.Write(End is not null);
@@ -221,7 +236,24 @@ public sealed class ReplayFile
                     touches[t] = Place(r);
                 }
 
-                var step = new StepInput(keys, pointer, at, touches, Pad(r.ReadSingle()), Pad(r.ReadSingle()));
+                float padX = Pad(r.ReadSingle()), padY = Pad(r.ReadSingle());
+                var buttons = new PadButton[Count(r.ReadByte(), MostButtons, "pad buttons")];
+                for (int b = 0; b < buttons.Length; b++)
+                {
+                    buttons[b] = (PadButton)r.ReadInt32();
+                    if (buttons[b] == PadButton.None || !Enum.IsDefined(buttons[b]))
+                    {
+                        throw new ReplayRefusedException("a step holds an unknown pad button");
+                    }
+                }
+
+                var axes = new float[InputFrame.PadAxisCount];
+                for (int a = 0; a < axes.Length; a++)
+                {
+                    axes[a] = Pad(r.ReadSingle());
+                }
+
+                var step = new StepInput(keys, pointer, at, touches, padX, padY, buttons, axes.AsSpan().SequenceEqual(StepInput.AxesAtRest) ? StepInput.AxesAtRest : axes);
                 for (int c = 0; c < count; c++)
                 {
                     steps.Add(step);

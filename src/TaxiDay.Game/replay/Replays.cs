@@ -158,6 +158,10 @@ public static class Replays
         {
             // Out of steps while the day goes on: nothing held from here.
             Fed.PointerHeld = false;
+            Fed.PadHorizontal = 0f;
+            Fed.PadVertical = 0f;
+            Fed.PadButtonsHeld.Clear();
+            Array.Clear(Fed.PadAxes);
             return Fed;
         }
 
@@ -172,6 +176,10 @@ public static class Replays
 
         Fed.PadHorizontal = s.PadX;
         Fed.PadVertical = s.PadY;
+        Fed.PadButtonsHeld.Clear();
+        Fed.PadButtonsHeld.UnionWith(s.Buttons);
+        s.Axes.CopyTo(Fed.PadAxes, 0);
+        Fed.PadConnected = s.Buttons.Length > 0 || s.Axes != StepInput.AxesAtRest;
         return Fed;
     }
 
@@ -285,15 +293,26 @@ public static class Replays
 
         var keys = f.KeysHeld.Count == 0 ? [] : f.KeysHeld.Order().ToArray();
         var touches = f.Touches.Count == 0 ? [] : f.Touches.OrderBy(t => t.FingerId).Select(t => t.Position).ToArray();
-        return new StepInput(keys, f.PointerHeld, f.PointerPosition, touches, f.PadHorizontal, f.PadVertical);
+        var buttons = f.PadButtonsHeld.Count == 0 ? [] : f.PadButtonsHeld.Order().ToArray();
+        var axes = f.PadAxes.AsSpan().SequenceEqual(StepInput.AxesAtRest) ? StepInput.AxesAtRest : (float[])f.PadAxes.Clone();
+        return new StepInput(keys, f.PointerHeld, f.PointerPosition, touches, f.PadHorizontal, f.PadVertical, buttons, axes);
     }
 
     private static bool Holds(StepInput s, InputFrame f)
     {
         if (s.Pointer != f.PointerHeld || s.At != f.PointerPosition || s.PadX != f.PadHorizontal || s.PadY != f.PadVertical
-            || s.Keys.Length != f.KeysHeld.Count || s.Touches.Length != f.Touches.Count)
+            || s.Keys.Length != f.KeysHeld.Count || s.Touches.Length != f.Touches.Count
+            || s.Buttons.Length != f.PadButtonsHeld.Count || !s.Axes.AsSpan().SequenceEqual(f.PadAxes))
         {
             return false;
+        }
+
+        foreach (var b in s.Buttons)
+        {
+            if (!f.PadButtonsHeld.Contains(b))
+            {
+                return false;
+            }
         }
 
         foreach (var k in s.Keys)

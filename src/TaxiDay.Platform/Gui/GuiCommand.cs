@@ -28,7 +28,8 @@ public enum ScaleMode
 
 /// <summary>
 /// One entry of the GUI draw list. Rect is in GUI pixels (origin top left) before <see cref="Matrix"/>,
-/// which maps GUI pixels to screen pixels (origin top left).
+/// which maps GUI pixels to screen pixels (origin top left). FontSize is the size to draw at, grown by
+/// the text size setting; SetFontSize the size the screen's style set.
 /// </summary>
 public readonly record struct GuiCommand(
     GuiCommandKind Kind,
@@ -43,4 +44,5 @@ public readonly record struct GuiCommand(
     Color Color,
     Matrix3x2 Matrix,
     ScaleMode ScaleMode,
-    int Depth);
+    int Depth,
+    int SetFontSize = 0);

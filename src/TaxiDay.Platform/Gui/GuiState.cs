@@ -172,10 +172,10 @@ internal sealed class GuiState(InputState input) : IEngineService
         {
             var colour = (active && style.Active.Background is not null ? style.Active.TextColor : style.Normal.TextColor) * Color;
             // The text size setting applies here, so the draw list holds the size drawn.
-            Add(GuiCommandKind.Text, inner, null, text, style.Font ?? Skin.Font, Screen.ScaledFontSize(style.FontSize), style.Bold, style.Alignment, style.WordWrap, colour, ScaleMode.StretchToFill);
+            Add(GuiCommandKind.Text, inner, null, text, style.Font ?? Skin.Font, Screen.ScaledFontSize(style.FontSize), style.Bold, style.Alignment, style.WordWrap, colour, ScaleMode.StretchToFill, style.FontSize);
         }
     }
 
-    private void Add(GuiCommandKind kind, Rect rect, Texture2D? tex, string? text, Font? font, int size, bool bold, TextAnchor align, bool wrap, Color color, ScaleMode mode) =>
-        commands.Add(new GuiCommand(kind, rect, tex, text, font, size, bold, align, wrap, color, Matrix, mode, Depth));
+    private void Add(GuiCommandKind kind, Rect rect, Texture2D? tex, string? text, Font? font, int size, bool bold, TextAnchor align, bool wrap, Color color, ScaleMode mode, int setSize = 0) =>
+        commands.Add(new GuiCommand(kind, rect, tex, text, font, size, bold, align, wrap, color, Matrix, mode, Depth, setSize));
 }

@@ -83,6 +83,47 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_stretch_driven_on_a_pad_replays_to_where_the_pad_drove()
+    {
+        ReplayFile replay;
+        using (var h = Blank(s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 1);
+            s.SetInt("Day", 1);
+        }))
+        {
+            h.Step("the day", _ =>
+            {
+                SceneManager.LoadScene("LEVEL1");
+                h.Until(() => h.Scene == "LEVEL1", 1f, "the day");
+            });
+            TaxiDay.Game.Tests.level.LevelDriver.SkipIntro(h);
+            var start = h.Find("truck")!.Transform.Position;
+            h.PadAxis(PadAxis.RightTrigger, 1f).Seconds(2f).PadAxis(PadAxis.RightTrigger, 0f).Seconds(4f);
+            Assert.True(System.Numerics.Vector3.Distance(start, h.Find("truck")!.Transform.Position) > 3f, "the trigger drove the taxi");
+            h.Step("leave the day", _ =>
+            {
+                SceneManager.LoadScene("JMenu");
+                h.Frames(2);
+            });
+            replay = Replays.Last!;
+        }
+
+        var bytes = new MemoryStream();
+        replay.Write(bytes);
+        bytes.Position = 0;
+        using var w = Blank();
+        Replays.Watch(ReplayFile.Read(bytes));
+        w.Until(() => w.Scene == "LEVEL1", 1f, "the replay's day");
+        var from = w.Find("truck")!.Transform.Position;
+        w.Frames(replay.Steps.Count + 60);
+        var at = w.Find("truck")!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(from, at) > 3f, "the replayed trigger drove the taxi");
+        Assert.True(System.Numerics.Vector3.Distance(replay.End!.Position, at) < 0.5f, $"played to {at}, recorded {replay.End.Position}");
+    }
+
+    [Fact]
     public void Watch_replay_on_the_day_complete_screen_plays_the_day_again_on_its_own_settings()
     {
         using var h = Blank(s =>
@@ -130,7 +171,12 @@ public class ReplayFileTests
             Seed = 7,
             Figures = new double[DayFigures.Count],
             Settings = [("Day", 'i', day), ("CurbtnDayText", 's', "Ebtn1")],
-            Steps = [new([Key.UpArrow], false, default, [], 0f, 0f), new([Key.UpArrow], false, default, [], 0f, 0f), new([], true, new(pointerX, 6f), [new(5f, 6f)], 0f, 0f)],
+            Steps =
+            [
+                new([Key.UpArrow], false, default, [], 0f, 0f, [], StepInput.AxesAtRest),
+                new([Key.UpArrow], false, default, [], 0f, 0f, [], StepInput.AxesAtRest),
+                new([], true, new(pointerX, 6f), [new(5f, 6f)], 0f, 0.5f, [PadButton.A], [0f, 0f, 0f, 0f, 0f, 0.5f]),
+            ],
         };
         var bytes = new MemoryStream();
         file.Write(bytes);
@@ -149,6 +195,10 @@ public class ReplayFileTests
         var back = ReplayFile.Read(new MemoryStream(Sample()));
         Assert.Equal(3, back.Steps.Count);
         Assert.True(back.Steps[0].Same(back.Steps[1]) && back.Steps[2].Pointer && back.Steps[2].Touches.Length == 1);
+        // A pad's buttons and axes come back as they were held.
+        Assert.Equal([PadButton.A], back.Steps[2].Buttons);
+        Assert.Equal(0.5f, back.Steps[2].Axes[(int)PadAxis.RightTrigger]);
+        Assert.False(back.Steps[0].Same(back.Steps[2]));
         Assert.Equal([("CurbtnDayText", 's', "Ebtn1"), ("Day", 'i', "2")], back.Settings.OrderBy(s => s.Key).ToList());
     }
 
