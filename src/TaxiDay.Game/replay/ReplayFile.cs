@@ -161,9 +161,14 @@ public sealed class ReplayFile
         {
             using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
             var head = r.ReadBytes(Magic.Length + 1);
-            if (head.Length != Magic.Length + 1 || head[0] != Magic.Length || Encoding.ASCII.GetString(head, 1, Magic.Length) != Magic || r.ReadInt32() != Format)
+            if (head.Length != Magic.Length + 1 || head[0] != Magic.Length || Encoding.ASCII.GetString(head, 1, Magic.Length) != Magic)
             {
                 throw new ReplayRefusedException("it is not a TaxiDay replay");
+            }
+
+            if (r.ReadInt32() != Format)
+            {
+                throw new ReplayRefusedException("it was written by an older or newer TaxiDay");
             }
 
             string version = Text(r);

@@ -220,6 +220,7 @@ public class ReplayFileTests
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(int.MaxValue)) },
             { "it holds too many settings", Patch(good, settingCount, BitConverter.GetBytes(-1)) },
             { "its day figures are not all there", Patch(good, figureCount, BitConverter.GetBytes(3)) },
+            { "it was written by an older or newer TaxiDay", Patch(good, 15, BitConverter.GetBytes(1)) },
             { "a stored setting's value is not a number", Sample(day: "two") },
             { "a step has a bad pointer position", Sample(pointerX: float.NaN) },
         };
