@@ -208,7 +208,7 @@ internal sealed class Soak
         }
 
         Until("levelcomplete", 2f);
-        double earning = (globalVar.dollarValue * globalVar.passengerCount) + (globalVar.bonusValue * globalVar.cashCollected) + (globalVar.timeBonusValue * globalVar.timebonusCollected);
+        double earning = globalVar.DayEarning;
         drivenSeconds += steps * Frame;
         Frames(2);
         expectedBalance += earning;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiDay.Game.content.scenes.level;
+using TaxiDay.Game.mission;
 using TaxiDay.Game.world;
 using TaxiDay.Platform;
 
@@ -56,13 +57,13 @@ public sealed class Driver
     public HashSet<Key> Keys { get; } = [];
 
     /// <summary>Cruising speed on straight roads, km/h.</summary>
-    public float CruiseKmh { get; set; } = 70f;
+    public const float CruiseKmh = 70f;
 
     /// <summary>Speed on the final approach, km/h.</summary>
-    public float SlowKmh { get; set; } = 12f;
+    public const float SlowKmh = 12f;
 
     /// <summary>Speed through corners, km/h.</summary>
-    public float CornerKmh { get; set; } = 22f;
+    public const float CornerKmh = 22f;
 
     /// <summary>Speed in km/h along the taxi's heading, from its poses over the last tenth of a second.</summary>
     public float SpeedKmh { get; private set; }
@@ -70,11 +71,8 @@ public sealed class Driver
     /// <summary>Whether the last step braked for something in the taxi's way.</summary>
     public bool Yielding { get; private set; }
 
-    /// <summary>The path of the leg under way.</summary>
-    public IReadOnlyList<Vector3> Path => path;
-
     /// <summary>Where the taxi's nose points, from its "back" to its "front".</summary>
-    public Vector3 Nose => Flat(Centre(front) - Centre(back));
+    public Vector3 Nose => Flat(HudGuide.PartCentre(front) - HudGuide.PartCentre(back));
 
     /// <summary>Sets off for a parking bay (centre and heading of the parked taxi) along the roads.</summary>
     public void Head(Vector3 bayCentre, float bayYaw)
@@ -183,9 +181,6 @@ public sealed class Driver
         Pedal(want);
         return DriveState.Driving;
     }
-
-    /// <summary>Lets go of every key.</summary>
-    public void Release() => Keys.Clear();
 
     /// <summary>The path <see cref="Head"/> would drive from a pose into a bay.</summary>
     public List<Vector3> BayPath(Vector3 origin, Vector3 facing, Vector3 bayCentre, float bayYaw)
@@ -475,9 +470,6 @@ public sealed class Driver
 
         return 0f;
     }
-
-    private static Vector3 Centre(Transform part) =>
-        part.GameObject.GetComponents<BoxCollider>() is [var box, ..] ? part.TransformPoint(box.Center) : part.Position;
 
     private static Vector3 Flat(Vector3 v)
     {

@@ -51,10 +51,6 @@ public class FreeDriveRig : Behaviour
         {
             driving = true;
             NewControls.instance?.controls?.SetActive(true);
-            if (cam?.truck?.GetComponent<Rigidbody>() is { IsKinematic: true } body)
-            {
-                body.IsKinematic = false;
-            }
         }
 
         if (driving && Input.GetKeyDown(Key.C))

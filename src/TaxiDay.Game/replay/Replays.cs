@@ -46,9 +46,6 @@ public static class Replays
     /// <summary>Whether a replay is being played.</summary>
     public static bool Playing => playing is not null;
 
-    /// <summary>Set by the host: told when a playback ends, with whether it ended where its recording did.</summary>
-    public static Action<bool>? PlaybackEnded { get; set; }
-
     /// <summary>Starts recording and playing back in an engine.</summary>
     public static void Attach(Engine target)
     {
@@ -89,8 +86,7 @@ public static class Replays
     }
 
     /// <summary>Whether a scene is a day in the city (the scenes recorded).</summary>
-    public static bool IsDayScene(string scene) =>
-        scene.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 10;
+    public static bool IsDayScene(string scene) => TaxiDay.Game.levels.LevelsMode.NumberOf(scene) is not null;
 
     private static void OnBuilding(string scene)
     {
@@ -135,6 +131,12 @@ public static class Replays
 
     private static void OnStep(InputFrame frame)
     {
+        // Only a day recorded or played has a taxi to follow; elsewhere nothing is looked for.
+        if (recording is null && playing is null)
+        {
+            return;
+        }
+
         NotePose();
         if (recording is not null)
         {
@@ -223,7 +225,6 @@ public static class Replays
         bool same = replay.End is { } end && end == LastPlayback;
         Debug.Log(same ? "The replay ended as its day did" : $"The replay went another way than its day (recorded {replay.End}, played {LastPlayback})");
         restoreOnNextScene = true;
-        PlaybackEnded?.Invoke(same);
     }
 
     private static void FinishRecording()
@@ -242,7 +243,7 @@ public static class Replays
         step,
         lastPose.Position,
         lastPose.Rotation,
-        (globalVar.dollarValue * globalVar.passengerCount) + (globalVar.bonusValue * globalVar.cashCollected) + (globalVar.timeBonusValue * globalVar.timebonusCollected));
+        globalVar.DayEarning);
 
     private static void NotePose()
     {

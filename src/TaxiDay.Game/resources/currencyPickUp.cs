@@ -43,8 +43,7 @@ public class currencyPickUp : roadPickup
         }
 
         globalVar.cashCollected += 1;
-        globalVar.daysScore = (globalVar.bonusValue * globalVar.cashCollected) + (globalVar.dollarValue * globalVar.passengerCount)
-            + (globalVar.timeBonusValue * globalVar.timebonusCollected);
+        globalVar.daysScore = globalVar.DayEarning;
         if (_score != null)
         {
             _score.Text = "$ " + NumberText.Of(globalVar.daysScore);

@@ -35,7 +35,4 @@ public static class DisplayOptions
 
     /// <summary>Whether a percentage is one of the offered text sizes.</summary>
     public static bool Valid(int percent) => Array.IndexOf(TextScales, percent) >= 0;
-
-    /// <summary>A font size in pixels grown by the text size setting.</summary>
-    public static int Scaled(int fontSize) => (int)MathF.Round(fontSize * TextScale);
 }

@@ -65,12 +65,15 @@ public class globalVar : Behaviour
     protected override void Start() => setDayParameters();
 
     /// <summary>The day's fares, cash pickups and time pickups, and their sum, from the day's counters.</summary>
+    /// <summary>The day's earning from its running figures: fares, bonuses and time bonuses.</summary>
+    public static int DayEarning => (dollarValue * passengerCount) + (bonusValue * cashCollected) + (timeBonusValue * timebonusCollected);
+
     public static void sumDayEarning()
     {
         totalCash = dollarValue * passengerCount;
         totalBonus = bonusValue * cashCollected;
         totaltimeBonus = timeBonusValue * timebonusCollected;
-        dayEarningTotal = totalCash + totaltimeBonus + totalBonus;
+        dayEarningTotal = DayEarning;
     }
 
     /// <summary>Zeroes the day's pay values, counters and totals (each screen's resetValues does this).</summary>

@@ -87,21 +87,6 @@ public static class Bindings
     /// <summary>The stick and trigger dead zone, 0..0.5.</summary>
     public static float DeadZone => GameOptions.DeadZone;
 
-    /// <summary>Whether the action's keys, pad button or axis (past the dead zone) are held.</summary>
-    public static bool Held(string action)
-    {
-        var b = Get(action);
-        for (int i = 0; i < b.Keys.Count; i++)
-        {
-            if (Input.GetKey(b.Keys[i]))
-            {
-                return true;
-            }
-        }
-
-        return b.Pad is { } p && (p.IsAxis ? AxisAmount(p) > 0f : Input.GetPadButton(p.Button));
-    }
-
     /// <summary>Whether the action was pressed this frame (a key or button went down, or an axis crossed its dead zone).</summary>
     public static bool Down(string action)
     {
