@@ -21,6 +21,8 @@ public sealed class DayPilot
     private readonly InputFrame output = new();
     private string scene = "";
     private double sceneSince;
+    // A button tapped is tapped again only if its screen is still there three seconds on.
+    private double nextTapAt;
     private Driver? driver;
     private JControlledCar? car;
     private List<Stop> plan = [];
@@ -138,6 +140,7 @@ public sealed class DayPilot
 
         scene = now;
         sceneSince = Time.RealTime;
+        nextTapAt = 0;
         driver = null;
         car = null;
         recovery = null;
@@ -158,16 +161,21 @@ public sealed class DayPilot
             "levelfail" when since > 3.5 => "retry",
             _ => null,
         };
-        if (button is not null && Engine.Current.FindByName(button)?.GetComponent<OverlayImage>() is { } image && since < 30)
+        if (Time.RealTime < nextTapAt)
+        {
+            return;
+        }
+
+        if (button is not null && Engine.Current.FindByName(button)?.GetComponent<OverlayImage>() is { } image)
         {
             Tap(image.GetScreenRect().Center);
-            sceneSince = Time.RealTime - 30 + 3;
+            nextTapAt = Time.RealTime + 3;
         }
         else if (scene == "savedDays" && since > 2 && Engine.Current.FindComponent<SavedLevelE>() is { } slots)
         {
             var r = slots.Sbtn[1];
             Tap(new Vector2(r.X + (r.Width / 2f), Screen.Height - (r.Y + (r.Height / 2f))));
-            sceneSince = Time.RealTime - 30 + 3;
+            nextTapAt = Time.RealTime + 3;
         }
     }
 
