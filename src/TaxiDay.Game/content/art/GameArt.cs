@@ -341,6 +341,8 @@ public static partial class GameArt
         d["soundOn"] = n => Button(n, 256, 56, "SOUND ON", Green, icon: Icon.SpeakerOn);
         d["soundOff"] = n => Button(n, 256, 56, "SOUND OFF", Color.FromBytes(0x8A, 0x93, 0xA6), icon: Icon.SpeakerOff);
         d["box"] = n => Gradient(n, 64, 64, Color.FromBytes(0x0E, 0x1A, 0x3C, 200), Color.FromBytes(0x0E, 0x1A, 0x3C, 230));
+        // "box" laid twice, in one picture: the options screen hides the screen it opens over.
+        d["optionsDim"] = n => Gradient(n, 64, 64, Color.FromBytes(0x0E, 0x1A, 0x3C, 243), Color.FromBytes(0x0E, 0x1A, 0x3C, 252));
         d["BG"] = n => MenuBackdrop(n, night: false);
         d["settingsBG"] = n => MenuBackdrop(n, night: true);
         d["settingmain"] = n => Panel(n, 480, 208, Panel1, Panel2, Yellow, 36);

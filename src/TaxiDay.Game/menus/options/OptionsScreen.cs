@@ -247,8 +247,7 @@ public class OptionsScreen : Behaviour
 
         note.FontSize = Math.Max(9, (int)(textSize * 0.8f));
 
-        // Twice: the see-through dim of the other screens would leave this one's underlay readable.
-        Gui.DrawTexture(new Rect(0, 0, w, h), backdrop);
+        // Darker than the other screens' see-through dim, which would leave this one's underlay readable.
         Gui.DrawTexture(new Rect(0, 0, w, h), backdrop);
         var box = new Rect(ox + (0.03f * pw), 0.125f * h, 0.94f * pw, 0.85f * h);
         Gui.DrawTexture(box, panel);

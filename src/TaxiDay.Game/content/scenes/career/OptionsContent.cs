@@ -11,7 +11,7 @@ public static class OptionsContent
     public static OptionsScreen Build()
     {
         var screen = new GameObject("optionsScreen").AddComponent<OptionsScreen>();
-        screen.backdrop = GameArt.Get("box");
+        screen.backdrop = GameArt.Get("optionsDim");
         screen.panel = GameArt.Get("innerbox");
         screen.title = GameArt.Get("optionsTitle");
         screen.backButton = GameArt.Get("back");
