@@ -220,7 +220,7 @@ public class newsmoothfollow : Behaviour
         float wantedHeight = target.Position.Y + height;
         // Far behind the taxi's heading (after a turn) the yaw follows faster: at the plain rate the view
         // showed the old road for a second or two and newcomers steered into the corner they could see.
-        float gap = MathF.Abs(MathUtil.Wrap360(wantedYaw - Transform.EulerAngles.Y + 180f) - 180f);
+        float gap = MathF.Abs(MathUtil.Wrap180(wantedYaw - Transform.EulerAngles.Y));
         float rate = rotationDamping + (TurnCatchUp * MathF.Min(1f, gap / TurnCatchUpAngle));
         float yaw = MathUtil.LerpAngle(Transform.EulerAngles.Y, wantedYaw, MathF.Min(1f, rate * Time.DeltaTime));
         float h = MathUtil.Lerp(Transform.Position.Y, wantedHeight, heightDamping * Time.DeltaTime);

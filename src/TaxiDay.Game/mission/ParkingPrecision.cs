@@ -24,6 +24,7 @@ public class ParkingPrecision : Behaviour
     public const float ShownFor = 2.5f;
 
     private static List<int> dayScores = [];
+    private static string? dayLine;
     private OverlayText? text;
     private OverlayText? shadow;
     private double shownAt = double.NegativeInfinity;
@@ -38,7 +39,7 @@ public class ParkingPrecision : Behaviour
     public static int Score(Vector3 taxi, float taxiYaw, Vector3 bay, float bayYaw)
     {
         float distance = Vector2.Distance(new Vector2(taxi.X, taxi.Z), new Vector2(bay.X, bay.Z));
-        float angle = MathF.Abs(((((taxiYaw - bayYaw) % 360f) + 540f) % 360f) - 180f);
+        float angle = MathF.Abs(MathUtil.Wrap180(taxiYaw - bayYaw));
         float lost = (0.6f * MathF.Min(1f, distance / WorstDistance)) + (0.4f * MathF.Min(1f, angle / WorstAngle));
         return (int)MathF.Round(100f * (1f - lost));
     }
@@ -47,9 +48,19 @@ public class ParkingPrecision : Behaviour
     public static string Word(int percent) => percent >= 90 ? "Perfect!" : percent >= 65 ? "Good" : "Sloppy";
 
     /// <summary>The day's stops in one line for the day complete screen, or "" before any.</summary>
-    public static string DayLine() => dayScores.Count == 0
-        ? ""
-        : string.Create(CultureInfo.InvariantCulture, $"PARKING: {dayScores.Count} {(dayScores.Count == 1 ? "STOP" : "STOPS")}, {Math.Round(dayScores.Average())}% ON AVERAGE ({Word((int)Math.Round(dayScores.Average())).TrimEnd('!').ToUpperInvariant()})");
+    public static string DayLine()
+    {
+        // Drawn every frame of a results screen: made again only when a stop is scored or a day begins.
+        if (dayLine is null)
+        {
+            int average = dayScores.Count == 0 ? 0 : (int)Math.Round(dayScores.Average());
+            dayLine = dayScores.Count == 0
+                ? ""
+                : string.Create(CultureInfo.InvariantCulture, $"PARKING: {dayScores.Count} {(dayScores.Count == 1 ? "STOP" : "STOPS")}, {average}% ON AVERAGE ({Word(average).TrimEnd('!').ToUpperInvariant()})");
+        }
+
+        return dayLine;
+    }
 
     /// <summary>Scores the taxi's stop in a bay and shows it.</summary>
     public static void Note(Transform truck, Transform bay)
@@ -57,13 +68,18 @@ public class ParkingPrecision : Behaviour
         // The taxi's root faces backwards; its nose heading is the bay's.
         int percent = Score(truck.Position, truck.EulerAngles.Y + 180f, bay.Position, bay.EulerAngles.Y);
         dayScores.Add(percent);
+        dayLine = null;
         var shower = GameObject.FindObjectOfType<ParkingPrecision>() ?? new GameObject("parkingPrecision").AddComponent<ParkingPrecision>();
         shower.Show(string.Create(CultureInfo.InvariantCulture, $"{Word(percent)} {percent}%"));
         Debug.Log($"Parked {percent}% ({Word(percent)})");
     }
 
     /// <summary>Forgets the last day's stops as a day begins.</summary>
-    public static void BeginDay() => dayScores.Clear();
+    public static void BeginDay()
+    {
+        dayScores.Clear();
+        dayLine = null;
+    }
 
     private void Show(string message)
     {
