@@ -104,26 +104,10 @@ public class Minimap : Behaviour
         spanX = x1 - x0 + (2f * pad);
         spanZ = z1 - z0 + (2f * pad);
         map = PaintRoads(roads, Night);
-        dot ??= Painter.Paint("minimapdot", 32, 32, (c, r) =>
-        {
-            using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
-            c.DrawCircle(r.MidX, r.MidY, (r.Width / 2f) - 1f, p);
-        });
-        arrow ??= Painter.Paint("minimaptaxi", 32, 32, (c, r) =>
-        {
-            // Points right, as the GUI's turn of 0 does; an outline keeps it clear of the roads.
-            using var path = new SKPath();
-            path.MoveTo(30f, 16f);
-            path.LineTo(4f, 4f);
-            path.LineTo(10f, 16f);
-            path.LineTo(4f, 28f);
-            path.Close();
-            using var fill = new SKPaint { IsAntialias = true, Color = Painter.Sk(Painter.Yellow) };
-            using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(10, 14, 30), Style = SKPaintStyle.Stroke, StrokeWidth = 3f, StrokeJoin = SKStrokeJoin.Round };
-            c.DrawPath(path, edge);
-            c.DrawPath(path, fill);
-        });
-        stroke ??= Texture2D.Solid("minimapline", Color.White);
+        // Painted once for the game, not for each day.
+        dot = content.art.GameArt.Get("minimapdot");
+        arrow = content.art.GameArt.Get("minimaptaxi");
+        stroke = content.art.GameArt.Get("minimapline");
     }
 
     protected override void Update()

@@ -122,6 +122,28 @@ public static partial class GameArt
             }
         });
         d["tapToDrive"] = n => Button(n, 320, 72, "TAP TO DRIVE", Orange, icon: Icon.ChevronRight);
+        // The minimap's marks: a dot for the stops, the taxi's arrow (pointing right, as the GUI's turn of 0
+        // does; an outline keeps it clear of the roads) and a white texel for the route.
+        d["minimapdot"] = n => Paint(n, 32, 32, (c, r) =>
+        {
+            using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            c.DrawCircle(r.MidX, r.MidY, (r.Width / 2f) - 1f, p);
+        });
+        d["minimaptaxi"] = n => Paint(n, 32, 32, (c, r) =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(30f, 16f);
+            path.LineTo(4f, 4f);
+            path.LineTo(10f, 16f);
+            path.LineTo(4f, 28f);
+            path.Close();
+            using var fill = new SKPaint { IsAntialias = true, Color = Sk(Yellow) };
+            using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(10, 14, 30), Style = SKPaintStyle.Stroke, StrokeWidth = 3f, StrokeJoin = SKStrokeJoin.Round };
+            c.DrawPath(path, edge);
+            c.DrawPath(path, fill);
+        });
+        d["minimapline"] = n => Texture2D.Solid(n, Color.White);
+
         return d;
     }
 
