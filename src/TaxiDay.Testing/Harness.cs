@@ -102,7 +102,10 @@ public sealed class Harness : IDisposable
         ownSource ??= LogicalInput;
         if (BeforeLogicalFrame is not null)
         {
-            Engine.LogicalInput = ownSource;
+            if (Engine.LogicalInput is null || Engine.LogicalInput == ownSource)
+            {
+                Engine.LogicalInput = ownSource;
+            }
         }
         else if (Engine.LogicalInput == ownSource)
         {

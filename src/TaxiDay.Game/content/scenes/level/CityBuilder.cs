@@ -648,11 +648,11 @@ public static class CityBuilder
                     {
                         near.PieceSize = TreePieceSize;
 
-                        // A square without trees (lamps, benches) has no coarser version.
-                        var far = MeshBuilder.Merge(s.Furniture.ConvertAll(p => (Coarse.TryGetValue(p.Item1, out var c) ? c : p.Item1, p.Item2)), "trees far");
-                        far.PieceSize = TreePieceSize;
-                        if (far.TriangleCount < near.TriangleCount)
+                        // A square without trees (lamps, benches) has no coarser version, and none is made.
+                        if (s.Furniture.Exists(p => Coarse.TryGetValue(p.Item1, out _)))
                         {
+                            var far = MeshBuilder.Merge(s.Furniture.ConvertAll(p => (Coarse.TryGetValue(p.Item1, out var c) ? c : p.Item1, p.Item2)), "trees far");
+                            far.PieceSize = TreePieceSize;
                             near.Far = far;
                             near.FarFrom = TreesFarFrom;
                         }

@@ -129,7 +129,9 @@ public static class MeshTools
 
             if (!inside)
             {
-                kept.AddRange([tris[t], tris[t + 1], tris[t + 2]]);
+                kept.Add(tris[t]);
+                kept.Add(tris[t + 1]);
+                kept.Add(tris[t + 2]);
             }
         }
 
