@@ -63,4 +63,7 @@ public static class Input
 
     /// <summary>A gamepad axis without dead zone: sticks -1..1, triggers 0..1.</summary>
     public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+
+    /// <summary>A gamepad axis as it stood the frame before.</summary>
+    public static float GetPadAxisBefore(PadAxis axis) => State.GetPadAxisBefore(axis);
 }

@@ -17,6 +17,7 @@ public sealed class InputState : IEngineService
     private readonly HashSet<PadButton> padHeld = [];
     private readonly HashSet<PadButton> padPreviousHeld = [];
     private readonly float[] padAxes = new float[InputFrame.PadAxisCount];
+    private readonly float[] padPreviousAxes = new float[InputFrame.PadAxisCount];
     private bool pointerHeld;
     private bool pointerWasHeld;
     private float horizontal;
@@ -83,6 +84,9 @@ public sealed class InputState : IEngineService
     /// <summary>A gamepad axis without dead zone: sticks -1..1, triggers 0..1.</summary>
     public float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
 
+    /// <summary>A gamepad axis as it stood the frame before, so an axis has edges as buttons do.</summary>
+    public float GetPadAxisBefore(PadAxis axis) => padPreviousAxes[(int)axis];
+
     /// <summary>
     /// "Horizontal" (left/right arrows, A/D, a pad's stick) or "Vertical" (up/down, W/S), in -1..1,
     /// easing towards the keys at 3 units a second and snapping to 0 when the direction reverses.
@@ -130,6 +134,7 @@ public sealed class InputState : IEngineService
         padHeld.Clear();
         padPreviousHeld.Clear();
         Array.Clear(padAxes);
+        Array.Clear(padPreviousAxes);
     }
 
     /// <summary>Takes over another view's state, so a view that starts being fed sees no stale edges.</summary>
@@ -159,6 +164,7 @@ public sealed class InputState : IEngineService
         padPreviousHeld.Clear();
         padPreviousHeld.UnionWith(other.padPreviousHeld);
         other.padAxes.CopyTo(padAxes, 0);
+        other.padPreviousAxes.CopyTo(padPreviousAxes, 0);
         PadConnected = other.PadConnected;
     }
 
@@ -178,6 +184,7 @@ public sealed class InputState : IEngineService
         padPreviousHeld.UnionWith(padHeld);
         padHeld.Clear();
         padHeld.UnionWith(frame.PadButtonsHeld);
+        padAxes.CopyTo(padPreviousAxes, 0);
         frame.PadAxes.CopyTo(padAxes, 0);
         PadConnected = frame.PadConnected;
 

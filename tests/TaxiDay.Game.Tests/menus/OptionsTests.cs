@@ -264,6 +264,29 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void An_axis_presses_its_action_as_it_crosses_the_dead_zone_not_when_reading_resumes_with_it_held()
+    {
+        using var h = Harness.Start(GameBoot.Prepare(), "LEVEL1", resetStatics: [typeof(GameBoot).Assembly], settings: s =>
+        {
+            s.SetString("CurbtnDayText", "Ebtn1");
+            s.SetInt("CurbtnDayEbtn1", 1);
+            s.SetInt("Day", 1);
+            s.SetString("bind.horn", "H;axis:RightY-");
+        });
+        LevelDriver.SkipIntro(h);
+        var horn = h.Component<TaxiDay.Game.vehicle.TaxiHorn>()!;
+        // Pushed over the pause overlay, where the horn is not read, and still held once the day goes on.
+        h.QuickKey(Key.Escape).Frames(2);
+        h.PadAxis(PadAxis.RightY, -0.9f).Frames(5);
+        h.QuickKey(Key.Escape).Frames(5);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, horn.Honks);
+        h.PadAxis(PadAxis.RightY, 0f).Frames(2);
+        h.PadAxis(PadAxis.RightY, -0.9f).Frames(5);
+        Assert.Equal(1, horn.Honks);
+    }
+
+    [Fact]
     public void The_drawn_controls_hide_while_keys_drive_and_come_back_with_the_mouse()
     {
         using var h = LevelDriver.StartDay(1);

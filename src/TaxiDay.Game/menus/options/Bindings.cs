@@ -30,7 +30,6 @@ public static class Bindings
     private const float SteerEase = 3f;
 
     private static readonly Dictionary<string, (string Raw, Binding Binding)> Cache = [];
-    private static readonly Dictionary<string, (long Frame, bool Now, bool Before)> AxisEdges = [];
     private static long steerFrame = -1;
     private static float steerKeys;
     private static float steer;
@@ -109,17 +108,8 @@ public static class Bindings
             return Input.GetPadButtonDown(p.Button);
         }
 
-        // An axis has no edges of its own: compare with the last frame it was read in.
-        long frame = Time.FrameCount;
-        bool now = AxisAmount(p) > 0f;
-        if (!AxisEdges.TryGetValue(action, out var e) || e.Frame != frame)
-        {
-            bool before = e.Frame == frame - 1 && e.Now;
-            e = (frame, now, before);
-            AxisEdges[action] = e;
-        }
-
-        return e.Now && !e.Before;
+        // An axis went down when it crossed its dead zone since the frame before, read or not then.
+        return AxisAmount(p) > 0f && Past(Input.GetPadAxisBefore(p.Axis), p) <= 0f;
     }
 
     /// <summary>How far the action is pressed, 0..1: 1 for a key or button, in proportion for an axis.</summary>
@@ -186,9 +176,11 @@ public static class Bindings
     }
 
     /// <summary>An axis direction past the dead zone, scaled back to 0..1.</summary>
-    public static float AxisAmount(PadInput p)
+    public static float AxisAmount(PadInput p) => Past(Input.GetPadAxis(p.Axis), p);
+
+    private static float Past(float axis, PadInput p)
     {
-        float v = Input.GetPadAxis(p.Axis) * p.Sign;
+        float v = axis * p.Sign;
         float dz = DeadZone;
         return v <= dz ? 0f : Math.Clamp((v - dz) / (1f - dz), 0f, 1f);
     }
