@@ -67,18 +67,7 @@ public sealed class Attract(Engine engine)
         // The player's own sound and picture choices, none of the career.
         foreach (var key in playerSettings.Keys.Where(k => k.StartsWith("opt", StringComparison.Ordinal) || k.StartsWith("bind.", StringComparison.Ordinal)).ToList())
         {
-            if (playerSettings.GetString(key) is { Length: > 0 } text)
-            {
-                demo.SetString(key, text);
-            }
-            else if (playerSettings.GetFloat(key) is var f && f != 0f)
-            {
-                demo.SetFloat(key, f);
-            }
-            else
-            {
-                demo.SetInt(key, playerSettings.GetInt(key));
-            }
+            Replays.CopyValue(playerSettings, key, demo);
         }
 
         int day = 1 + (Started % 5);

@@ -351,20 +351,36 @@ public static class Replays
                 continue;
             }
 
-            if (s.Length > 0)
+            list.Add(KindOf(settings, key) switch
             {
-                list.Add((key, 's', s));
-            }
-            else if (f != 0f)
-            {
-                list.Add((key, 'f', f.ToString("R", CultureInfo.InvariantCulture)));
-            }
-            else
-            {
-                list.Add((key, 'i', i.ToString(CultureInfo.InvariantCulture)));
-            }
+                's' => (key, 's', s),
+                'f' => (key, 'f', f.ToString("R", CultureInfo.InvariantCulture)),
+                _ => (key, 'i', i.ToString(CultureInfo.InvariantCulture)),
+            });
         }
 
         return list;
     }
+
+    /// <summary>Copies a stored value with its kind, as a replay keeps it.</summary>
+    public static void CopyValue(ISettings from, string key, ISettings to)
+    {
+        switch (KindOf(from, key))
+        {
+            case 's':
+                to.SetString(key, from.GetString(key));
+                break;
+            case 'f':
+                to.SetFloat(key, from.GetFloat(key));
+                break;
+            default:
+                to.SetInt(key, from.GetInt(key));
+                break;
+        }
+    }
+
+    // The settings store keeps no kinds: a value is text when it reads as text, else a float when it
+    // reads as one, else a whole number.
+    private static char KindOf(ISettings settings, string key) =>
+        settings.GetString(key).Length > 0 ? 's' : settings.GetFloat(key) != 0f ? 'f' : 'i';
 }
