@@ -44,7 +44,10 @@ public class smooth : Behaviour
     public float turnRate = 7f;
 
     /// <summary>How far ahead of the target, along its heading, the camera looks.</summary>
-    public float lookAhead = 14f;
+    public float lookAhead = LookAhead;
+
+    /// <summary>The chase camera's look-ahead unless a scene sets its own.</summary>
+    public const float LookAhead = 14f;
 
     /// <summary>The offsets of views 1 and 2: right, up and forward (negative: behind) along the heading.</summary>
     public static readonly Vector3 View1 = new(0f, 6f, -13f);
@@ -137,6 +140,10 @@ public class smooth : Behaviour
         Gui.Label(new Rect((Screen.Width / 2f) - 100f, Screen.Height / 20f, 100f, 50f), text);
     }
 
+    /// <summary>The point the camera looks at: half a metre over the target, a look-ahead along its heading.</summary>
+    public static Vector3 AimAt(Vector3 target, Quaternion heading, float ahead) =>
+        target + Vector3.Transform(new Vector3(0f, 0.5f, ahead), heading);
+
     public void SmoothLookAt()
     {
         if (player == null)
@@ -144,7 +151,7 @@ public class smooth : Behaviour
             return;
         }
 
-        var aim = player.Position + Vector3.Transform(new Vector3(0f, 0.5f, lookAhead), HeadingRotation);
+        var aim = AimAt(player.Position, HeadingRotation, lookAhead);
         var want = MathUtil.LookRotation(aim - Transform.Position, Vector3.UnitY);
         Transform.Rotation = MathUtil.Slerp(Transform.Rotation, want, MathF.Min(1f, 2f * smooth1 * Time.FixedDeltaTime));
     }

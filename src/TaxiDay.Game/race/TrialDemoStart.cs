@@ -40,7 +40,7 @@ public class TrialDemoStart : Behaviour
         {
             var at = from + Vector3.Transform(smooth.View1, rot);
             chase.Transform.Position = at;
-            chase.Transform.Rotation = MathUtil.LookRotation(from + (heading * s.lookAhead) - at, Vector3.UnitY);
+            chase.Transform.Rotation = MathUtil.LookRotation(smooth.AimAt(from, rot, s.lookAhead) - at, Vector3.UnitY);
             s.newPos = at;
         }
     }

@@ -249,7 +249,7 @@ public static class World1Scene
         // Where the chase camera sits behind the car on the grid, and the point ahead it looks at: the clip
         // ends there, so the hand-over is seamless.
         var offset = Vector3.Transform(smooth.View1, car.Transform.Rotation);
-        var ahead = Grid + Vector3.Transform(new Vector3(0f, 0.5f, 14f), car.Transform.Rotation);
+        var ahead = smooth.AimAt(Grid, car.Transform.Rotation, smooth.LookAhead);
         var clip = new AnimationClip("introFly") { WrapMode = WrapMode.ClampForever };
         (float T, Vector3 At, Vector3 Look)[] keys =
         [
