@@ -75,7 +75,7 @@ internal sealed class GameHost
             }
         }
 
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer(GlExtras.IsSoftware(rendererName));
         try
         {
             return Loop(scene, renderer, audioStart.GetAwaiter().GetResult(), clearFps, startupBench);

@@ -69,10 +69,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDrawSink, IDispos
     private readonly bool software;
     private int sinceFlush;
 
-    public RaylibRenderer()
+    /// <param name="software">Whether the GL is a software rasteriser (llvmpipe and the like), which the host has asked.</param>
+    public RaylibRenderer(bool software)
     {
         material = Raylib.LoadMaterialDefault();
-        software = GlExtras.IsSoftware(GlExtras.RendererName());
+        this.software = software;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
