@@ -120,16 +120,25 @@ public class TimeTrialTests
     }
 
     [Theory]
-    [InlineData(Key.X, true)]
-    [InlineData(Key.Return, true)]
-    [InlineData(Key.Escape, false)]
-    public void Any_key_but_escape_skips_the_intro(Key key, bool skips)
+    [InlineData(Key.X, PadButton.None, true)]
+    [InlineData(Key.Return, PadButton.None, true)]
+    [InlineData(Key.Escape, PadButton.None, false)]
+    [InlineData(Key.None, PadButton.A, true)]
+    public void Any_key_but_escape_or_the_pads_A_skips_the_intro(Key key, PadButton button, bool skips)
     {
         using var h = GameHarness.Start("world1");
         var follow = h.Find("Main Camera")!.GetComponent<CamMoveArd>()!;
         h.Seconds(2f);
         Assert.False(follow.Enabled);
-        h.QuickKey(key).Frames(3);
+        if (button != PadButton.None)
+        {
+            h.PadDown(button).Frame().PadUp(button).Frames(2);
+        }
+        else
+        {
+            h.QuickKey(key).Frames(3);
+        }
+
         if (!skips)
         {
             Assert.Equal("flightselection", h.Scene);
