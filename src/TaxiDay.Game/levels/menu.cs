@@ -77,6 +77,13 @@ public class menu : Behaviour, IGameServicesScreen
 
     protected override void Update()
     {
+        // The screen has no way back of its own: Escape leaves the levels for the career's main menu.
+        if (Input.GetKeyDown(Key.Escape) && ServicesPanel.Current == null)
+        {
+            SceneManager.LoadScene("JMenu");
+            return;
+        }
+
         if (Input.GetMouseButtonDown(0))
         {
             MovementControl(Input.MousePosition);

@@ -219,6 +219,18 @@ public sealed class OptionsTests : IDisposable
         { LevelsMode.FailScene, "home" },
     };
 
+    [Fact]
+    public void Escape_on_the_levels_menu_goes_back_to_the_main_menu_and_ends_the_levels_mode()
+    {
+        using var h = GameHarness.Start("Menu");
+        h.Seconds(3f);
+        Assert.True(LevelsMode.Active);
+        h.QuickKey(Key.Escape);
+        h.Until(() => h.Scene == "JMenu", 3f, "the main menu");
+        h.Frames(2);
+        Assert.False(LevelsMode.Active);
+    }
+
     [Theory]
     [MemberData(nameof(Backs))]
     public void Escape_on_a_menu_goes_where_its_back_button_goes(string scene, string button)
