@@ -116,6 +116,21 @@ internal static class RaceCars
         return ghost;
     }
 
+    /// <summary>
+    /// Standing wheels for a look shown on its own (the picker's turntable, the garage), where the driven
+    /// car's turning wheels are not: on the ground under it, where the driven car's sit.
+    /// </summary>
+    public static void StandingWheels(GameObject look)
+    {
+        var tyre = new Material("Diffuse") { Color = new Color(0.08f, 0.08f, 0.1f, 1f), Name = "tyre" };
+        var wheel = MeshBuilder.Cylinder(0.36f, 0.3f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.85f, 1.4f), (0.85f, 1.4f), (-0.85f, -1.35f), (0.85f, -1.35f)])
+        {
+            Part(look, "wheel", wheel, tyre, new Vector3(x, 0.36f, z));
+            look.Transform.GetChild(look.Transform.ChildCount - 1).LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        }
+    }
+
     private static void Part(GameObject root, string name, Mesh mesh, Material m, Vector3 at)
     {
         var go = new GameObject(name);

@@ -24,6 +24,7 @@ public static class TrialMenuScenes
         foreach (var (name, collider) in (ReadOnlySpan<(string, string)>)[("truck1", "flight1"), ("truck3", "flight3")])
         {
             var model = RaceCars.Look(name, RaceCars.Paint(collider));
+            RaceCars.StandingWheels(model);
             model.Transform.Position = new Vector3(0f, 0.1f, 0f);
             model.AddComponent<carRevolveAnim>().y = 0.4f;
             var hit = new GameObject(collider);
@@ -68,6 +69,7 @@ public static class TrialMenuScenes
         var pivot = new GameObject("garagePivot");
         pivot.AddComponent<carRevolveAnim>().y = 0.5f;
         var car = RaceCars.Look("garageCar", RaceCars.Paint(flight));
+        RaceCars.StandingWheels(car);
         car.Tag = "Player";
         car.Transform.SetParent(pivot.Transform, false);
         car.Transform.LocalPosition = new Vector3(6f, 0.05f, 0f);
